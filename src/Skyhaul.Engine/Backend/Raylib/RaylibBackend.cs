@@ -1,0 +1,243 @@
+using System.Numerics;
+using Skyhaul.Engine.Audio;
+using Skyhaul.Engine.Drawing;
+using Skyhaul.Engine.Hosting;
+using Skyhaul.Engine.Input;
+using Skyhaul.Engine.Logging;
+using RL = Raylib_cs;
+
+namespace Skyhaul.Engine.Backend.Raylib;
+
+/// <summary>
+/// The desktop host on Raylib: a resizable, vsynced window (F11 toggles fullscreen), keyboard, mouse and gamepad
+/// input, the audio device (silent, logged once, when there is none) and drawing of the 3D view and the overlay.
+/// </summary>
+public sealed class RaylibBackend : IHostBackend
+{
+    private readonly RaylibResources _resources = new();
+    private readonly RaylibAudio? _audio;
+    private readonly Stack<Rect> _clips = new();
+    private Runtime? _last;
+    private string? _captureTo;
+    private bool _captured;
+
+    /// <summary>Opens the window.</summary>
+    public RaylibBackend(int width, int height, string title)
+    {
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint | RL.ConfigFlags.Msaa4xHint);
+        RL.Raylib.InitWindow(width, height, title);
+        if (!RL.Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        }
+        RL.Raylib.SetWindowMinSize(640, 360);
+        // Escape is the game's back key, not a way to close the window.
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        RL.Raylib.SetTargetFPS(0);
+        RL.Raylib.InitAudioDevice();
+        if (RL.Raylib.IsAudioDeviceReady())
+        {
+            _audio = new RaylibAudio();
+            Audio = _audio;
+        }
+        else
+        {
+            Log.Warning("No audio device: the game runs silently.");
+            Audio = new NullAudioDevice();
+        }
+    }
+
+    /// <inheritdoc/>
+    public bool IsHeadless => false;
+
+    /// <inheritdoc/>
+    public int ScreenWidth => RL.Raylib.GetScreenWidth();
+
+    /// <inheritdoc/>
+    public int ScreenHeight => RL.Raylib.GetScreenHeight();
+
+    /// <inheritdoc/>
+    public bool CloseRequested => RL.Raylib.WindowShouldClose();
+
+    /// <inheritdoc/>
+    public IAudioDevice Audio { get; }
+
+    /// <inheritdoc/>
+    public ITextMeasurer TextMeasurer => _resources;
+
+    /// <summary>Textures and fonts on the GPU, for the 3D renderer.</summary>
+    internal RaylibResources Resources => _resources;
+
+    /// <summary>Colour the frame is cleared to before the 3D view draws.</summary>
+    public Color ClearColor { get; set; } = new(0.45f, 0.62f, 0.85f);
+
+    /// <inheritdoc/>
+    public float BeginFrame(InputState input)
+    {
+        input.BeginFrame();
+        foreach ((KeyCode key, RL.KeyboardKey rk) in RaylibKeys.Map)
+        {
+            input.SetKey(key, RL.Raylib.IsKeyDown(rk));
+        }
+        for (int b = 0; b < 3; b++)
+        {
+            input.SetMouseButton(b, RL.Raylib.IsMouseButtonDown((RL.MouseButton)b));
+        }
+        input.PointerPosition = RL.Raylib.GetMousePosition();
+        input.Wheel = RL.Raylib.GetMouseWheelMove();
+        if (RL.Raylib.IsGamepadAvailable(0) && RL.Raylib.IsGamepadButtonPressed(0, RL.GamepadButton.RightFaceRight))
+        {
+            input.BackPressed = true;
+        }
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11))
+        {
+            RL.Raylib.ToggleBorderlessWindowed();
+        }
+        return RL.Raylib.GetFrameTime();
+    }
+
+    /// <inheritdoc/>
+    public void Render(Runtime runtime)
+    {
+        _last = runtime;
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(ToRl(ClearColor));
+        runtime.Renderer?.Render3D(runtime);
+        DrawOverlay(runtime.Overlay);
+        if (_captureTo != null)
+        {
+            RL.Image img = RL.Raylib.LoadImageFromScreen();
+            _captured = RL.Raylib.ExportImage(img, _captureTo);
+            RL.Raylib.UnloadImage(img);
+            _captureTo = null;
+        }
+        RL.Raylib.EndDrawing();
+    }
+
+    /// <inheritdoc/>
+    public bool SaveScreenshot(string path)
+    {
+        if (_last == null)
+        {
+            return false;
+        }
+        string full = Path.GetFullPath(path);
+        string? dir = Path.GetDirectoryName(full);
+        if (dir != null)
+        {
+            Directory.CreateDirectory(dir);
+        }
+        // Redraw the last frame's content and read it back before it is presented.
+        _captureTo = full;
+        _captured = false;
+        Render(_last);
+        return _captured;
+    }
+
+    private void DrawOverlay(DrawList list)
+    {
+        _clips.Clear();
+        foreach (ref readonly DrawCommand c in list.Items)
+        {
+            switch (c.Kind)
+            {
+                case DrawKind.Rect:
+                    DrawRect(c);
+                    break;
+                case DrawKind.Image:
+                    DrawImage(c);
+                    break;
+                case DrawKind.Text:
+                    DrawText(c);
+                    break;
+                case DrawKind.Radial:
+                    DrawRadial(c);
+                    break;
+                case DrawKind.PushClip:
+                    Rect r = _clips.Count > 0 ? _clips.Peek().Intersect(c.Dest) : c.Dest;
+                    _clips.Push(r);
+                    ApplyClip();
+                    break;
+                case DrawKind.PopClip:
+                    if (_clips.Count > 0)
+                    {
+                        _clips.Pop();
+                    }
+                    ApplyClip();
+                    break;
+            }
+        }
+        if (_clips.Count > 0)
+        {
+            RL.Raylib.EndScissorMode();
+        }
+    }
+
+    private void ApplyClip()
+    {
+        RL.Raylib.EndScissorMode();
+        if (_clips.Count > 0)
+        {
+            Rect r = _clips.Peek();
+            RL.Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        }
+    }
+
+    private static void DrawRect(in DrawCommand c)
+    {
+        var rect = new RL.Rectangle(c.Dest.X, c.Dest.Y, c.Dest.Width, c.Dest.Height);
+        if (c.Radius > 0.5f)
+        {
+            float roundness = Math.Clamp(c.Radius * 2f / Math.Max(1f, Math.Min(c.Dest.Width, c.Dest.Height)), 0f, 1f);
+            RL.Raylib.DrawRectangleRounded(rect, roundness, 12, ToRl(c.Color));
+        }
+        else
+        {
+            RL.Raylib.DrawRectangleRec(rect, ToRl(c.Color));
+        }
+    }
+
+    private void DrawImage(in DrawCommand c)
+    {
+        RL.Texture2D t = _resources.Get(c.Texture!);
+        var src = new RL.Rectangle(c.Source.X * t.Width, c.Source.Y * t.Height, c.Source.Width * t.Width, c.Source.Height * t.Height);
+        Vector2 origin = new(c.Dest.Width / 2f, c.Dest.Height / 2f);
+        var dst = new RL.Rectangle(c.Dest.X + origin.X, c.Dest.Y + origin.Y, c.Dest.Width, c.Dest.Height);
+        RL.Raylib.DrawTexturePro(t, src, dst, origin, c.Rotation, ToRl(c.Color));
+    }
+
+    private void DrawText(in DrawCommand c)
+    {
+        RL.Font f = _resources.Get(c.Font!, c.Size, out float scale);
+        RL.Raylib.DrawTextEx(f, c.Text!, new Vector2(MathF.Round(c.Dest.X), MathF.Round(c.Dest.Y)), f.BaseSize * scale, 0, ToRl(c.Color));
+    }
+
+    private static void DrawRadial(in DrawCommand c)
+    {
+        if (c.Sweep <= 0f)
+        {
+            return;
+        }
+        float radius = Math.Min(c.Dest.Width, c.Dest.Height) / 2f;
+        RL.Raylib.DrawCircleSector(c.Dest.Center, radius, c.Rotation, c.Rotation + c.Sweep, Math.Max(8, (int)(c.Sweep / 6f)), ToRl(c.Color));
+    }
+
+    internal static RL.Color ToRl(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RL.Color(r, g, b, a);
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        _audio?.Dispose();
+        _resources.Dispose();
+        if (RL.Raylib.IsAudioDeviceReady())
+        {
+            RL.Raylib.CloseAudioDevice();
+        }
+        RL.Raylib.CloseWindow();
+    }
+}

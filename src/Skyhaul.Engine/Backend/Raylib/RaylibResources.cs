@@ -1,0 +1,123 @@
+using Skyhaul.Engine.Drawing;
+using Skyhaul.Engine.Logging;
+using RL = Raylib_cs;
+
+namespace Skyhaul.Engine.Backend.Raylib;
+
+/// <summary>GPU textures and rasterised fonts, created the first time something draws with them.</summary>
+internal sealed unsafe class RaylibResources : ITextMeasurer, IDisposable
+{
+    private sealed class TexEntry
+    {
+        public RL.Texture2D Gpu;
+        public int Version;
+    }
+
+    private sealed class FontEntry
+    {
+        public readonly Dictionary<int, RL.Font> BySize = new();
+    }
+
+    private readonly Dictionary<Texture2D, TexEntry> _textures = new();
+    private readonly Dictionary<Font, FontEntry> _fonts = new();
+
+    public RL.Texture2D Get(Texture2D tex)
+    {
+        if (_textures.TryGetValue(tex, out TexEntry? e) && e.Version == tex.Version)
+        {
+            return e.Gpu;
+        }
+        if (e != null)
+        {
+            RL.Raylib.UnloadTexture(e.Gpu);
+        }
+        RL.Texture2D gpu;
+        if (tex.FilePath != null)
+        {
+            RL.Image img = RL.Raylib.LoadImage(tex.FilePath);
+            gpu = RL.Raylib.LoadTextureFromImage(img);
+            RL.Raylib.UnloadImage(img);
+        }
+        else
+        {
+            fixed (byte* p = tex.Pixels)
+            {
+                var img = new RL.Image { Data = p, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+                gpu = RL.Raylib.LoadTextureFromImage(img);
+            }
+        }
+        if (gpu.Id == 0)
+        {
+            Log.Error($"Texture {tex.Name} could not be created.");
+        }
+        if (tex.Smooth)
+        {
+            RL.Raylib.GenTextureMipmaps(ref gpu);
+            RL.Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? RL.TextureFilter.Trilinear : RL.TextureFilter.Bilinear);
+        }
+        else
+        {
+            RL.Raylib.SetTextureFilter(gpu, RL.TextureFilter.Point);
+        }
+        RL.Raylib.SetTextureWrap(gpu, tex.Repeat ? RL.TextureWrap.Repeat : RL.TextureWrap.Clamp);
+        _textures[tex] = new TexEntry { Gpu = gpu, Version = tex.Version };
+        return gpu;
+    }
+
+    /// <summary>The font rasterised near <paramref name="size"/> pixels; sizes are bucketed so only a few atlases exist.</summary>
+    public RL.Font Get(Font font, float size, out float drawScale)
+    {
+        int bucket = Bucket(size);
+        drawScale = size / bucket;
+        if (!_fonts.TryGetValue(font, out FontEntry? fe))
+        {
+            fe = new FontEntry();
+            _fonts[font] = fe;
+        }
+        if (!fe.BySize.TryGetValue(bucket, out RL.Font f))
+        {
+            // Latin-1 covers the game's texts, including the currency and degree signs.
+            int[] cps = Enumerable.Range(32, 224).ToArray();
+            f = RL.Raylib.LoadFontEx(font.FilePath, bucket, cps, cps.Length);
+            RL.Raylib.SetTextureFilter(f.Texture, RL.TextureFilter.Bilinear);
+            fe.BySize[bucket] = f;
+        }
+        return f;
+    }
+
+    private static int Bucket(float size)
+    {
+        ReadOnlySpan<int> buckets = [12, 16, 20, 24, 28, 32, 40, 48, 56, 64, 80, 96, 112, 128, 160, 192];
+        foreach (int b in buckets)
+        {
+            if (size <= b * 1.08f)
+            {
+                return b;
+            }
+        }
+        return 192;
+    }
+
+    public System.Numerics.Vector2 Measure(Font font, string text, float size)
+    {
+        RL.Font f = Get(font, size, out float scale);
+        return RL.Raylib.MeasureTextEx(f, text, f.BaseSize, 0) * scale;
+    }
+
+    public void Dispose()
+    {
+        foreach (TexEntry e in _textures.Values)
+        {
+            RL.Raylib.UnloadTexture(e.Gpu);
+        }
+        foreach (FontEntry fe in _fonts.Values)
+        {
+            foreach (RL.Font f in fe.BySize.Values)
+            {
+                RL.Raylib.UnloadFont(f);
+            }
+        }
+        _textures.Clear();
+        _fonts.Clear();
+    }
+}

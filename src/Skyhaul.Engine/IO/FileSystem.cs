@@ -1,0 +1,59 @@
+namespace Skyhaul.Engine;
+
+/// <summary>File helpers that keep the game's files private to the user.</summary>
+public static class FileSystem
+{
+    /// <summary>Creates a folder (and parents) readable by the user only.</summary>
+    public static void EnsurePrivateDirectory(string dir)
+    {
+        if (Directory.Exists(dir))
+        {
+            return;
+        }
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(dir);
+        }
+        else
+        {
+            Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    /// <summary>Creates an empty file readable by the user only, if it does not exist yet; never touches an existing one.</summary>
+    public static void EnsurePrivateFile(string path)
+    {
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir != null)
+        {
+            EnsurePrivateDirectory(dir);
+        }
+        if (File.Exists(path))
+        {
+            return;
+        }
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.ReadWrite };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+        try
+        {
+            using var _ = new FileStream(path, options);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // Another process created it between the check and the create; that is fine.
+        }
+    }
+
+    /// <summary>Writes a whole file atomically (temporary file, then rename), readable by the user only.</summary>
+    public static void WriteAllTextPrivate(string path, string text)
+    {
+        string tmp = path + ".tmp";
+        File.Delete(tmp);
+        EnsurePrivateFile(tmp);
+        File.WriteAllText(tmp, text);
+        File.Move(tmp, path, overwrite: true);
+    }
+}

@@ -1,0 +1,227 @@
+using Skyhaul.Engine.Audio;
+using Skyhaul.Engine.Core;
+using Skyhaul.Engine.Drawing;
+using Skyhaul.Engine.Hosting;
+using Skyhaul.Engine.Input;
+using Skyhaul.Engine.Logging;
+using Skyhaul.Engine.Prefs;
+using Skyhaul.Engine.Routines;
+using Skyhaul.Engine.Scenes;
+using Skyhaul.Engine.Timing;
+using Skyhaul.Engine.UI;
+
+namespace Skyhaul.Engine;
+
+/// <summary>
+/// One run of the engine: scenes, life cycle, time, routines, delayed calls, input, audio and the preference store.
+/// <see cref="Tick"/> runs one frame in this order: poll input (by the host), starts, fixed steps (50 Hz, accumulator
+/// with a cap: components' fixed hooks then the physics step), per-frame hooks, routines, delayed calls, after-frame
+/// hooks, one step of an asynchronous load, rendering, and the end of frame (destroyed objects removed, a pending scene
+/// switch applied). Exactly one runtime is current at a time; the static facades (<see cref="Time"/>,
+/// <see cref="Input.Input"/>, <see cref="Prefs.Prefs"/>) read it.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? _current;
+    private long _creationCounter;
+    private int _fixedStepsThisFrame;
+
+    /// <summary>Creates a runtime over a host backend and makes it current.</summary>
+    public Runtime(IHostBackend backend, PreferenceStore prefs, string dataDirectory)
+    {
+        Backend = backend;
+        Prefs = prefs;
+        DataDirectory = dataDirectory;
+        TimeState = new TimeState();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(TimeState);
+        Invokes = new DelayedCalls(TimeState);
+        InputState = new InputState();
+        _current = this;
+        Scenes = new SceneManager(this);
+    }
+
+    /// <summary>The current runtime.</summary>
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No engine runtime is running.");
+
+    /// <summary>True while a runtime is current.</summary>
+    public static bool HasCurrent => _current != null;
+
+    /// <summary>The host backend (desktop window or headless).</summary>
+    public IHostBackend Backend { get; }
+
+    /// <summary>The preference store.</summary>
+    public PreferenceStore Prefs { get; }
+
+    /// <summary>The user's data folder.</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>Scenes and the build list.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>The font labels use when they name none.</summary>
+    public Font? DefaultFont { get; set; }
+
+    /// <summary>Reusable 2D commands of the frame being drawn.</summary>
+    public DrawList Overlay { get; } = new();
+
+    /// <summary>Set by the physics module: stepped once per fixed step after the components' fixed hooks.</summary>
+    public IFixedStepper? Physics { get; set; }
+
+    /// <summary>Set by the rendering module: draws the 3D view of the frame.</summary>
+    public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>Called after the UI was laid out, to draw overlays that sit above every canvas (adverts, messages).</summary>
+    public event Action<DrawList>? DrawTopmost;
+
+    /// <summary>A message shown on screen over everything (for example a preference store that cannot be used).</summary>
+    public string? ScreenMessage { get; set; }
+
+    internal TimeState TimeState { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineRunner Routines { get; }
+    internal DelayedCalls Invokes { get; }
+
+    /// <summary>Raw input state, filled by the host before each frame.</summary>
+    public InputState InputState { get; }
+
+    /// <summary>The audio device of the host.</summary>
+    public IAudioDevice Audio => Backend.Audio;
+
+    /// <summary>Measures text for layout.</summary>
+    public ITextMeasurer TextMeasurer => Backend.TextMeasurer;
+
+    /// <summary>Screen width in pixels.</summary>
+    public int ScreenWidth => Backend.ScreenWidth;
+
+    /// <summary>Screen height in pixels.</summary>
+    public int ScreenHeight => Backend.ScreenHeight;
+
+    /// <summary>True once the game asked to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Number of live components (diagnostics).</summary>
+    public int LiveComponentCount => Lifecycle.LiveCount;
+
+    /// <summary>Number of running routines (diagnostics).</summary>
+    public int RoutineCount => Routines.Count;
+
+    /// <summary>Asks the host to end the run after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Requests a full memory collection, as a game does between levels.</summary>
+    public static void CollectMemory()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+    }
+
+    internal long NextCreationIndex() => ++_creationCounter;
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds; the host has polled input already.</summary>
+    public void Tick(float unscaledDelta)
+    {
+        TimeState t = TimeState;
+        float dt = Math.Clamp(unscaledDelta, 0f, TimeState.MaxFrameDelta);
+        t.UnscaledDeltaTime = dt;
+        t.DeltaTime = dt * t.TimeScale;
+        t.UnscaledTime += dt;
+        t.ScaledTime += t.DeltaTime;
+
+        Lifecycle.FlushStarts();
+        RunFixedSteps(t);
+        Lifecycle.FlushStarts();
+        Lifecycle.RunUpdate();
+        Routines.Step();
+        Invokes.Step();
+        Lifecycle.RunLateUpdate();
+        Scenes.StepAsync();
+        Audio.Update();
+        Render();
+        Lifecycle.ProcessDestroys();
+        Scenes.ApplyPending();
+        t.FrameCount++;
+    }
+
+    private void RunFixedSteps(TimeState t)
+    {
+        t.FixedAccumulator += t.DeltaTime;
+        _fixedStepsThisFrame = 0;
+        // The cap keeps a slow frame from snowballing into ever more physics work; the rest is dropped.
+        const int maxSteps = 8;
+        while (t.FixedAccumulator >= t.FixedDeltaTime - 1e-6)
+        {
+            if (_fixedStepsThisFrame == maxSteps)
+            {
+                t.FixedAccumulator = 0;
+                break;
+            }
+            t.FixedAccumulator -= t.FixedDeltaTime;
+            _fixedStepsThisFrame++;
+            t.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunFixedUpdate();
+                Physics?.Step(t.FixedDeltaTime);
+            }
+            finally
+            {
+                t.InFixedStep = false;
+            }
+        }
+    }
+
+    private readonly List<Canvas> _canvases = new();
+
+    private void Render()
+    {
+        DrawList list = Overlay;
+        list.Clear();
+        _canvases.Clear();
+        Lifecycle.ForEachLive<Canvas>(_canvases.Add);
+        if (_canvases.Count > 1)
+        {
+            _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        }
+        foreach (Canvas c in _canvases)
+        {
+            c.Render(list, ScreenWidth, ScreenHeight);
+        }
+        DrawTopmost?.Invoke(list);
+        if (ScreenMessage != null && DefaultFont != null)
+        {
+            float size = Math.Max(16f, ScreenHeight / 40f);
+            list.FillRect(new Rect(0, 0, ScreenWidth, size * 2.2f), new Color(0.55f, 0.05f, 0.05f, 0.92f));
+            list.Text(DefaultFont, ScreenMessage, new System.Numerics.Vector2(size * 0.6f, size * 0.6f), size, Color.White);
+        }
+        if (!Backend.IsHeadless)
+        {
+            Backend.Render(this);
+        }
+    }
+
+    /// <summary>Destroys every scene and clears the current runtime.</summary>
+    public void Dispose()
+    {
+        Lifecycle.DestroySceneNow(Scenes.Active);
+        Lifecycle.DestroySceneNow(Scenes.Persistent);
+        if (ReferenceEquals(_current, this))
+        {
+            _current = null;
+        }
+    }
+}
+
+/// <summary>Something stepped once per fixed step (the physics world).</summary>
+public interface IFixedStepper
+{
+    /// <summary>Advances by <paramref name="dt"/> seconds and delivers contact and trigger callbacks.</summary>
+    void Step(float dt);
+}
+
+/// <summary>Draws the 3D part of a frame through the backend (implemented by the rendering module).</summary>
+public interface IFrameRenderer
+{
+    /// <summary>Draws the 3D view; called by the desktop backend before the 2D overlay.</summary>
+    void Render3D(Runtime runtime);
+}
