@@ -1,0 +1,26 @@
+using Skyhaul.Engine;
+
+namespace Skyhaul.Content;
+
+/// <summary>How a run begins: the first scene, and for a development scene the persistent services a normal start creates.</summary>
+public static class GameStart
+{
+    /// <summary>Applies run-wide options before the first scene loads.</summary>
+    public static void Configure(Runtime runtime, bool offline)
+    {
+        _ = runtime;
+        _ = offline;
+    }
+
+    /// <summary>Loads the splash scene, or <paramref name="scene"/> after creating the persistent services.</summary>
+    public static void Begin(Runtime runtime, string? scene)
+    {
+        if (scene == null || scene == "splash")
+        {
+            runtime.Scenes.LoadScene(0);
+            return;
+        }
+        Scenes.PersistentServices.Create();
+        runtime.Scenes.LoadScene(scene);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Skyhaul.Engine.Rendering;
+
+/// <summary>
+/// Triangle mesh data on the CPU: positions, normals, texture coordinates and optional vertex colours, with 16- or
+/// 32-bit indices. The desktop backend uploads it when first drawn and again after <see cref="MarkChanged"/>.
+/// </summary>
+public sealed class Mesh
+{
+    /// <summary>Creates a mesh from vertex data; normals are computed when not given.</summary>
+    public Mesh(string name, Vector3[] positions, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null, Drawing.Color[]? colors = null)
+    {
+        if (indices.Length % 3 != 0)
+        {
+            throw new ArgumentException("Indices must come in triangles.", nameof(indices));
+        }
+        Name = name;
+        Positions = positions;
+        Indices = indices;
+        Normals = normals ?? ComputeNormals(positions, indices);
+        Uvs = uvs ?? new Vector2[positions.Length];
+        Colors = colors;
+        RecalculateBounds();
+    }
+
+    /// <summary>The mesh's name.</summary>
+    public string Name { get; }
+
+    /// <summary>Vertex positions.</summary>
+    public Vector3[] Positions { get; private set; }
+
+    /// <summary>Vertex normals.</summary>
+    public Vector3[] Normals { get; private set; }
+
+    /// <summary>Vertex texture coordinates.</summary>
+    public Vector2[] Uvs { get; private set; }
+
+    /// <summary>Optional vertex colours (multiplied with the material colour).</summary>
+    public Drawing.Color[]? Colors { get; private set; }
+
+    /// <summary>Triangle indices.</summary>
+    public int[] Indices { get; private set; }
+
+    /// <summary>Local-space bounds minimum.</summary>
+    public Vector3 BoundsMin { get; private set; }
+
+    /// <summary>Local-space bounds maximum.</summary>
+    public Vector3 BoundsMax { get; private set; }
+
+    /// <summary>Bumped when data changes so the backend re-uploads.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Backend handle, created lazily.</summary>
+    internal object? BackendHandle { get; set; }
+
+    /// <summary>Replaces the vertex data.</summary>
+    public void Set(Vector3[] positions, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null, Drawing.Color[]? colors = null)
+    {
+        Positions = positions;
+        Indices = indices;
+        Normals = normals ?? ComputeNormals(positions, indices);
+        Uvs = uvs ?? new Vector2[positions.Length];
+        Colors = colors;
+        RecalculateBounds();
+        MarkChanged();
+    }
+
+    /// <summary>Marks the data as changed.</summary>
+    public void MarkChanged() => Version++;
+
+    private void RecalculateBounds()
+    {
+        if (Positions.Length == 0)
+        {
+            BoundsMin = BoundsMax = Vector3.Zero;
+            return;
+        }
+        Vector3 min = Positions[0], max = Positions[0];
+        foreach (Vector3 p in Positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        BoundsMin = min;
+        BoundsMax = max;
+    }
+
+    /// <summary>Area-weighted vertex normals for a left-handed mesh with clockwise front faces.</summary>
+    public static Vector3[] ComputeNormals(Vector3[] positions, int[] indices)
+    {
+        var n = new Vector3[positions.Length];
+        for (int i = 0; i < indices.Length; i += 3)
+        {
+            Vector3 a = positions[indices[i]], b = positions[indices[i + 1]], c = positions[indices[i + 2]];
+            Vector3 face = Vector3.Cross(b - a, c - a);
+            n[indices[i]] += face;
+            n[indices[i + 1]] += face;
+            n[indices[i + 2]] += face;
+        }
+        for (int i = 0; i < n.Length; i++)
+        {
+            n[i] = n[i].LengthSquared() > 1e-20f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        }
+        return n;
+    }
+}

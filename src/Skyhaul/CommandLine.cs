@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace Skyhaul;
+
+/// <summary>The parsed command line.</summary>
+internal sealed class CommandLine
+{
+    public string? DataDir { get; private set; }
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? Scene { get; private set; }
+    public (int W, int H)? Window { get; private set; }
+    public bool Offline { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Usage: Skyhaul [options]
+
+        Options:
+          --data-dir DIR       keep the saved game, settings and logs in DIR
+                               (default: $XDG_DATA_HOME/skyhaul or ~/.local/share/skyhaul)
+          --headless           run without a window, sound or GPU (fixed 1/60 s frames)
+          --frames N           quit with exit code 0 after N frames
+          --screenshot FILE    write the last frame as a PNG when quitting (window only)
+          --scene NAME         start at a scene of the build list or a development scene
+          --window WxH         window size in pixels, for example 1920x1080
+          --offline            behave as if the network were unreachable
+          --help               show this help and exit
+        """;
+
+    /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a message for the player on bad input.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var c = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new FormatException($"Option {a} needs a value.");
+                }
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--data-dir":
+                    c.DataDir = Value();
+                    break;
+                case "--headless":
+                    c.Headless = true;
+                    break;
+                case "--frames":
+                    string f = Value();
+                    if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                    {
+                        throw new FormatException($"--frames needs a positive whole number, not \"{f}\".");
+                    }
+                    c.Frames = n;
+                    break;
+                case "--screenshot":
+                    c.Screenshot = Value();
+                    break;
+                case "--scene":
+                    c.Scene = Value();
+                    break;
+                case "--window":
+                    c.Window = ParseSize(Value());
+                    break;
+                case "--offline":
+                    c.Offline = true;
+                    break;
+                case "--help":
+                case "-h":
+                    c.Help = true;
+                    break;
+                default:
+                    throw new FormatException($"Unknown option \"{a}\".");
+            }
+        }
+        return c;
+    }
+
+    private static (int, int) ParseSize(string s)
+    {
+        string[] parts = s.ToLowerInvariant().Split('x');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) &&
+            w is >= 320 and <= 8192 && h is >= 200 and <= 8192)
+        {
+            return (w, h);
+        }
+        throw new FormatException($"--window needs WIDTHxHEIGHT between 320x200 and 8192x8192, not \"{s}\".");
+    }
+}

@@ -1,0 +1,75 @@
+using Skyhaul;
+using Skyhaul.Content;
+using Skyhaul.Engine;
+using Skyhaul.Engine.Backend.Raylib;
+using Skyhaul.Engine.Hosting;
+using Skyhaul.Engine.Logging;
+using Skyhaul.Engine.Prefs;
+using Skyhaul.Engine.Settings;
+
+CommandLine cmd;
+try
+{
+    cmd = CommandLine.Parse(args);
+}
+catch (FormatException ex)
+{
+    Console.Error.WriteLine($"Skyhaul: {ex.Message}");
+    Console.Error.WriteLine("Run with --help to see the options.");
+    return 2;
+}
+if (cmd.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+string dataDir = Path.GetFullPath(cmd.DataDir ?? DataFolder.Default());
+try
+{
+    FileSystem.EnsurePrivateDirectory(dataDir);
+    Log.OpenFile(Path.Combine(dataDir, "skyhaul.log"));
+}
+catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"Skyhaul: the data folder {dataDir} cannot be used: {ex.Message}");
+    return 1;
+}
+
+Log.Info($"Skyhaul {typeof(SceneCatalog).Assembly.GetName().Version} starting; data folder {dataDir}.");
+SettingsFile.Current = SettingsFile.Load(Path.Combine(dataDir, "settings.json"));
+DisplaySettings display = SettingsFile.Current.Section<DisplaySettings>("display");
+
+using var prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.db"));
+IHostBackend backend;
+try
+{
+    (int w, int h) = cmd.Window ?? (display.Width, display.Height);
+    backend = cmd.Headless ? new HeadlessBackend(w, h) : new RaylibBackend(w, h, "Skyhaul");
+}
+catch (Exception ex) when (ex is InvalidOperationException or DllNotFoundException)
+{
+    Log.Error($"No window could be opened ({ex.Message}). Use --headless to run without one.");
+    return 1;
+}
+
+using (backend)
+{
+    var runtime = new Runtime(backend, prefs, dataDir);
+    runtime.ScreenMessage = prefs.Problem ?? SettingsFile.Current.Problem;
+    SceneCatalog.Register(runtime);
+    GameStart.Configure(runtime, cmd.Offline);
+    if (cmd.Scene != null && !runtime.Scenes.Exists(cmd.Scene))
+    {
+        Console.Error.WriteLine($"Skyhaul: unknown scene \"{cmd.Scene}\". Scenes: {string.Join(", ", runtime.Scenes.SceneNames)}.");
+        runtime.Dispose();
+        return 2;
+    }
+    GameStart.Begin(runtime, cmd.Scene);
+    var host = new GameHost(runtime);
+    host.Run(cmd.Frames, cmd.Screenshot);
+    Log.Info("Quitting.");
+    runtime.Dispose();
+}
+Log.CloseFile();
+return 0;
