@@ -118,11 +118,29 @@ public sealed class Runtime : IDisposable
 
     internal long NextCreationIndex() => ++_creationCounter;
 
+    /// <summary>The activity covering the game, or null.</summary>
+    public IForegroundActivity? Foreground { get; private set; }
+
+    /// <summary>Raised on the main thread when a foreground activity closed and the game resumed.</summary>
+    public event Action<IForegroundActivity>? ForegroundClosed;
+
+    /// <summary>Puts an activity in front of the game from the next frame on, suspending the game until it finishes.</summary>
+    public void ShowForeground(IForegroundActivity activity)
+    {
+        Foreground = activity;
+        Audio.SetPaused(true);
+    }
+
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds; the host has polled input already.</summary>
     public void Tick(float unscaledDelta)
     {
         TimeState t = TimeState;
         float dt = Math.Clamp(unscaledDelta, 0f, TimeState.MaxFrameDelta);
+        if (Foreground != null)
+        {
+            TickForeground(Foreground, dt);
+            return;
+        }
         t.UnscaledDeltaTime = dt;
         t.DeltaTime = dt * t.TimeScale;
         t.UnscaledTime += dt;
@@ -141,6 +159,27 @@ public sealed class Runtime : IDisposable
         Lifecycle.ProcessDestroys();
         Scenes.ApplyPending();
         t.FrameCount++;
+    }
+
+    private void TickForeground(IForegroundActivity activity, float dt)
+    {
+        // Real time still passes (clip lengths, real-time waits), but nothing of the game runs.
+        TimeState.UnscaledDeltaTime = dt;
+        TimeState.DeltaTime = 0f;
+        TimeState.UnscaledTime += dt;
+        activity.Update(dt, InputState);
+        Overlay.Clear();
+        activity.Draw(Overlay, ScreenWidth, ScreenHeight);
+        if (!Backend.IsHeadless)
+        {
+            Backend.Render(this);
+        }
+        if (activity.IsFinished)
+        {
+            Foreground = null;
+            Audio.SetPaused(false);
+            ForegroundClosed?.Invoke(activity);
+        }
     }
 
     private void RunFixedSteps(TimeState t)

@@ -86,7 +86,7 @@ public sealed class Mesh
         BoundsMax = max;
     }
 
-    /// <summary>Area-weighted vertex normals for a left-handed mesh with clockwise front faces.</summary>
+    /// <summary>Area-weighted vertex normals, taking Cross(b - a, c - a) of each triangle as its outward side.</summary>
     public static Vector3[] ComputeNormals(Vector3[] positions, int[] indices)
     {
         var n = new Vector3[positions.Length];
