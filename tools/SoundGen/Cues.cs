@@ -358,7 +358,8 @@ internal static class Cues
                 double fq = hz * (1 - 0.12 * t / 0.15);
                 // Two slightly beating buzzes: rough enough to say "no" without being harsh.
                 double v = o.Pulse(fq, 0.4) + 0.7 * o2.Saw(fq * 1.01);
-                double env = Asr(t, 0.004, 0.07, 0.025);
+                // Forced to zero at the end of each hit so neither one ends in a click.
+                double env = Asr(t, 0.004, 0.07, 0.025) * Clamp01((0.15 - t) / 0.03);
                 x[s0 + i] += env * f.Lp(v, 1400 - 3000 * t, 1.2);
             }
         }
