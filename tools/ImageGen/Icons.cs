@@ -251,9 +251,9 @@ internal static class Icons
         double k = Math.Round(a / step) * step;
         // Rotate into the nearest tooth's frame so one box describes all of them.
         var (rx, ry) = Rotate(x, y, 64, 64, k * 180 / Math.PI);
-        double tooth = Sdf.Box(rx, ry, 64 + 45, 64, 11, 10, 3);
-        double body = Sdf.Circle(x, y, 64, 64, 41);
-        double hole = Sdf.Circle(x, y, 64, 64, 16);
+        double tooth = Sdf.Box(rx, ry, 64 + 45, 64, 11, 12.5, 4);
+        double body = Sdf.Circle(x, y, 64, 64, 40);
+        double hole = Sdf.Circle(x, y, 64, 64, 17);
         return Math.Max(Math.Min(body, tooth), -hole);
     });
 
