@@ -31,10 +31,14 @@ internal sealed class Lifecycle
         }
     }
 
-    public void GoLive(Scene scene)
+    public void GoLive(Scene scene, IReadOnlyList<GameObject>? joining = null)
     {
         var objects = new List<GameObject>();
         foreach (GameObject root in scene.RootObjects)
+        {
+            Collect(root, objects);
+        }
+        foreach (GameObject root in joining ?? Array.Empty<GameObject>())
         {
             Collect(root, objects);
         }

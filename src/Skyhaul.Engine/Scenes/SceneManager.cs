@@ -68,6 +68,38 @@ public sealed class SceneManager
     }
 
     /// <summary>
+    /// Loads a scene by name at the end of the frame, running <paramref name="before"/> first inside the scene's
+    /// build, so that what it creates goes live with the scene in creation order (development starts use it to
+    /// create the services a normal start would have made).
+    /// </summary>
+    public void LoadScene(string name, Action before)
+    {
+        SceneDefinition inner = Resolve(name, out int index) ?? throw new ArgumentException($"No scene named '{name}'.", nameof(name));
+        _pendingLoad = new PrefixedDefinition(inner, before);
+        _pendingIndex = index;
+    }
+
+    private sealed class PrefixedDefinition : SceneDefinition
+    {
+        private readonly SceneDefinition _inner;
+        private readonly Action _before;
+
+        public PrefixedDefinition(SceneDefinition inner, Action before)
+        {
+            _inner = inner;
+            _before = before;
+        }
+
+        public override string Name => _inner.Name;
+
+        public override IEnumerable<float> BuildSteps()
+        {
+            _before();
+            return _inner.BuildSteps();
+        }
+    }
+
+    /// <summary>
     /// Starts building a scene over the next frames while the current one stays alive and drawn;
     /// when built, it replaces the current scene at the end of a frame.
     /// </summary>
@@ -135,6 +167,11 @@ public sealed class SceneManager
         {
             return;
         }
+        if (!root.Scene.IsLive)
+        {
+            // Made persistent while its scene is still being built: it goes live with that scene, in creation order.
+            _persistentWhileBuilding.Add(root);
+        }
         root.Scene.RemoveRoot(root);
         Persistent.AddRoot(root);
         SetSceneRecursive(root, Persistent);
@@ -185,6 +222,7 @@ public sealed class SceneManager
     }
 
     private AsyncLoad? _readyAsync;
+    private readonly List<GameObject> _persistentWhileBuilding = new();
 
     /// <summary>Applies a pending scene switch; called at the end of the frame.</summary>
     internal void ApplyPending()
@@ -228,7 +266,9 @@ public sealed class SceneManager
         Active = next;
         next.IsLive = true;
         Log.Info($"Scene \"{next.Name}\" active.");
-        _runtime.Lifecycle.GoLive(next);
+        var joining = _persistentWhileBuilding.ToList();
+        _persistentWhileBuilding.Clear();
+        _runtime.Lifecycle.GoLive(next, joining);
         ActiveSceneChanged?.Invoke(previous, next);
     }
 
