@@ -22,13 +22,26 @@ public interface IAudioDevice
     void SetPaused(bool paused);
 }
 
-/// <summary>Silent device: every call is accepted and nothing sounds.</summary>
+/// <summary>Silent device: every call is accepted and nothing sounds. It remembers the last plays, so tests can hear them.</summary>
 public sealed class NullAudioDevice : IAudioDevice
 {
+    private const int Remembered = 256;
+    private readonly Queue<(string Clip, float Volume)> _played = new();
     private int _next;
 
+    /// <summary>The most recent plays, oldest first: clip name and volume.</summary>
+    public IReadOnlyCollection<(string Clip, float Volume)> Played => _played;
+
     /// <inheritdoc/>
-    public int Play(AudioClip clip, float volume, bool loop, float pitch = 1f) => ++_next;
+    public int Play(AudioClip clip, float volume, bool loop, float pitch = 1f)
+    {
+        if (_played.Count == Remembered)
+        {
+            _played.Dequeue();
+        }
+        _played.Enqueue((clip.Name, volume));
+        return ++_next;
+    }
 
     /// <inheritdoc/>
     public void SetVolume(int voice, float volume) { }

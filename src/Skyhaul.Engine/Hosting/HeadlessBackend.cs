@@ -37,7 +37,10 @@ public sealed class HeadlessBackend : IHostBackend
     public bool CloseRequested => false;
 
     /// <inheritdoc/>
-    public IAudioDevice Audio { get; } = new NullAudioDevice();
+    public IAudioDevice Audio => SilentAudio;
+
+    /// <summary>The silent device, which remembers what was played.</summary>
+    public NullAudioDevice SilentAudio { get; } = new();
 
     /// <inheritdoc/>
     public ITextMeasurer TextMeasurer { get; } = new ApproximateTextMeasurer();

@@ -107,6 +107,8 @@ public sealed class RaylibBackend : IHostBackend
         DrawOverlay(runtime.Overlay);
         if (_captureTo != null)
         {
+            // Draw calls are batched; flush them so the read-back sees the finished frame.
+            RL.Rlgl.DrawRenderBatchActive();
             RL.Image img = RL.Raylib.LoadImageFromScreen();
             _captured = RL.Raylib.ExportImage(img, _captureTo);
             RL.Raylib.UnloadImage(img);
