@@ -20,7 +20,7 @@ public static class GameStart
             runtime.Scenes.LoadScene(0);
             return;
         }
-        Scenes.PersistentServices.Create();
-        runtime.Scenes.LoadScene(scene);
+        // The services are built with the first scene, as the splash would have built them.
+        runtime.Scenes.LoadScene(scene, static () => Scenes.PersistentServices.Create());
     }
 }

@@ -146,6 +146,7 @@ public sealed class Runtime : IDisposable
         t.UnscaledTime += dt;
         t.ScaledTime += t.DeltaTime;
 
+        t.InFrame = true;
         Lifecycle.FlushStarts();
         RunFixedSteps(t);
         Lifecycle.FlushStarts();
@@ -159,6 +160,7 @@ public sealed class Runtime : IDisposable
         Lifecycle.ProcessDestroys();
         Scenes.ApplyPending();
         t.FrameCount++;
+        t.InFrame = false;
     }
 
     private void TickForeground(IForegroundActivity activity, float dt)

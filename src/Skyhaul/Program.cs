@@ -36,7 +36,7 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
     return 1;
 }
 
-Log.Info($"Skyhaul {typeof(SceneCatalog).Assembly.GetName().Version} starting; data folder {dataDir}.");
+Log.Info($"Skyhaul {typeof(CommandLine).Assembly.GetName().Version} starting; data folder {dataDir}.");
 SettingsFile.Current = SettingsFile.Load(Path.Combine(dataDir, "settings.json"));
 DisplaySettings display = SettingsFile.Current.Section<DisplaySettings>("display");
 

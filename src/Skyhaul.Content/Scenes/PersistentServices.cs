@@ -1,13 +1,55 @@
+using Skyhaul.Engine.Audio;
+using Skyhaul.Engine.Core;
+using Skyhaul.Game.Menu;
+using Skyhaul.Game.State;
+
 namespace Skyhaul.Content.Scenes;
 
 /// <summary>
 /// Creates the objects that live for the whole run (record owner, sound controller, adverts, time, analytics).
-/// The splash scene creates them on a normal start; a development start creates them directly.
+/// The splash scene creates them on a normal start; a development start creates them directly. The record owner
+/// comes first so that it has loaded the record before any other component reads it.
 /// </summary>
 public static class PersistentServices
 {
-    /// <summary>Creates the persistent service objects in the active scene; they make themselves persistent.</summary>
-    public static void Create()
+    /// <summary>Creates the persistent service objects; returns the sound controller the splash plays its jingle on.</summary>
+    public static SoundManager Create()
     {
+        new GameObject("SaveManager").AddComponent<SaveManager>();
+        SoundManager sound = CreateSound();
+        return sound;
+    }
+
+    private static SoundManager CreateSound()
+    {
+        var go = new GameObject("SoundManager");
+        var sm = go.AddComponent<SoundManager>();
+        sm.SoundAudioSource = go.AddComponent<AudioSource>();
+        var music = new GameObject("BackgroundMusic", go.Transform);
+        AudioSource musicSource = music.AddComponent<AudioSource>();
+        musicSource.Clip = Assets.Clip("music");
+        musicSource.Loop = true;
+        musicSource.PlayOnAwake = true;
+        // Off until the first scene after the splash turns it on.
+        music.SetActive(false);
+        sm.BackgroundMusic = music;
+        sm.MusicAudioSource = musicSource;
+        sm.explosionSound = Assets.Clip("explosion");
+        sm.checkpointCollected = Assets.Clip("checkpoint");
+        sm.lifeCollected = Assets.Clip("life");
+        sm.processignSound = Assets.Clip("processing");
+        sm.buttonTapBig = Assets.Clip("tap_big");
+        sm.buttonTapSmall = Assets.Clip("tap_small");
+        sm.purchaseConfirmSound = Assets.Clip("purchase");
+        sm.errorSound = Assets.Clip("error");
+        sm.startGameSound = Assets.Clip("start_game");
+        sm.spraySound = Assets.Clip("spray");
+        sm.scream = Assets.Clip("scream");
+        sm.CarSwitch = Assets.Clip("car_switch");
+        sm.GameOver = Assets.Clip("game_over");
+        sm.GameWin = Assets.Clip("game_win");
+        sm.EngineSound = Assets.Clip("engine_start");
+        GameObject.DontDestroyOnLoad(go);
+        return sm;
     }
 }

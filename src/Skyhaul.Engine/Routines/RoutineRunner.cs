@@ -111,7 +111,8 @@ internal sealed class RoutineRunner
             return;
         }
         object? current = r.Body.Current;
-        r.YieldFrame = _time.FrameCount;
+        // Between frames (a test script, a host callback) "the next frame" is the next one to run.
+        r.YieldFrame = _time.InFrame ? _time.FrameCount : _time.FrameCount - 1;
         switch (current)
         {
             case WaitForSeconds w:

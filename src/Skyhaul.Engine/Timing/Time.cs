@@ -56,6 +56,7 @@ internal sealed class TimeState
     public double UnscaledTime;
     public int FrameCount;
     public bool InFixedStep;
+    public bool InFrame;
     public double FixedAccumulator;
     public IClock Clock = SystemClock.Instance;
 

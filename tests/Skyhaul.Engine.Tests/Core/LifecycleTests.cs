@@ -1,0 +1,128 @@
+using Skyhaul.Engine.Core;
+using Skyhaul.TestKit;
+
+namespace Skyhaul.Engine.Tests.Core;
+
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly TestGame _game = new();
+    private readonly List<string> _journal = new();
+
+    public LifecycleTests() => Probe.Sink = _journal;
+
+    public void Dispose()
+    {
+        Probe.Sink = null;
+        _game.Dispose();
+    }
+
+    private Probe Make(string tag, Transform? parent = null, bool active = true)
+    {
+        var go = new GameObject(tag, parent);
+        if (!active)
+        {
+            go.SetActive(false);
+        }
+        var p = go.AddComponent<Probe>();
+        p.Journal = _journal;
+        p.Tag = tag;
+        return p;
+    }
+
+    [Fact]
+    public void SceneLoad_AwakesAndEnablesInCreationOrder_ThenStartsBeforeFirstUpdate()
+    {
+        _game.LoadScene("order", () =>
+        {
+            Probe a = Make("A");
+            Make("B", a.Transform);
+            Make("C");
+        });
+        _game.Step();
+
+        Assert.Equal(new[]
+        {
+            "A.Awake", "A.OnEnable", "B.Awake", "B.OnEnable", "C.Awake", "C.OnEnable",
+            "A.Start", "B.Start", "C.Start", "A.Update", "B.Update", "C.Update",
+        }, _journal);
+    }
+
+    [Fact]
+    public void InactiveObject_AwakesOnlyWhenFirstActivated()
+    {
+        Probe? hidden = null;
+        _game.LoadScene("inactive", () => hidden = Make("H", active: false));
+        Assert.Empty(_journal);
+
+        hidden!.GameObject.SetActive(true);
+        _game.Step();
+        hidden.GameObject.SetActive(false);
+
+        Assert.Equal(new[] { "H.Awake", "H.OnEnable", "H.Start", "H.Update", "H.OnDisable" }, _journal);
+    }
+
+    [Fact]
+    public void Destroy_TakesEffectAtEndOfFrame_AndCallsDisableThenDestroyOnChildren()
+    {
+        Probe? parent = null;
+        _game.LoadScene("destroy", () =>
+        {
+            parent = Make("P");
+            Make("Q", parent.Transform);
+        });
+        _game.Step();
+        _journal.Clear();
+
+        GameObject.Destroy(parent!.GameObject);
+        Assert.False(parent.IsDestroyed);
+        _game.Step();
+
+        Assert.True(parent.GameObject.IsDestroyed);
+        Assert.Equal(new[] { "Q.OnDisable", "Q.OnDestroy", "P.OnDisable", "P.OnDestroy" }, _journal);
+        Assert.Null(GameObject.Find("P"));
+    }
+
+    [Fact]
+    public void DisabledComponent_GetsNoUpdates_AndReenablingCallsOnEnableAgain()
+    {
+        Probe? p = null;
+        _game.LoadScene("enable", () => p = Make("E"));
+        p!.Enabled = false;
+        int before = p.Updates;
+        _game.Step(3);
+        Assert.Equal(before, p.Updates);
+
+        p.Enabled = true;
+        _game.Step();
+        Assert.Equal(before + 1, p.Updates);
+        Assert.Equal(2, _journal.Count(j => j == "E.OnEnable"));
+        Assert.Single(_journal, "E.Start");
+    }
+
+    [Fact]
+    public void ComponentAddedAtRunTime_AwakesAtOnce()
+    {
+        _game.LoadScene("runtime", () => { });
+        Probe p = Make("R");
+        Assert.Equal(new[] { "R.Awake", "R.OnEnable" }, _journal);
+        _game.Step();
+        Assert.Contains("R.Start", _journal);
+    }
+
+    [Fact]
+    public void Find_ResolvesNamesAndPaths_OfActiveObjectsOnly()
+    {
+        _game.LoadScene("find", () =>
+        {
+            Probe root = Make("Root");
+            Probe mid = Make("Mid", root.Transform);
+            Make("Leaf", mid.Transform);
+            Make("Off", root.Transform, active: false);
+        });
+
+        Assert.NotNull(GameObject.Find("Leaf"));
+        Assert.NotNull(GameObject.Find("Root/Mid/Leaf"));
+        Assert.Null(GameObject.Find("Root/Leaf"));
+        Assert.Null(GameObject.Find("Off"));
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Skyhaul.Engine.Core;
+using Skyhaul.TestKit;
+
+namespace Skyhaul.Engine.Tests.Core;
+
+public sealed class TransformTests : IDisposable
+{
+    private readonly TestGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(30, 45, 10)]
+    [InlineData(350, 200, 90)]
+    [InlineData(-20, 170, -5)]
+    public void EulerAngles_RoundTrip(float x, float y, float z)
+    {
+        Quaternion q = MathUtil.FromEuler(x, y, z);
+        Quaternion back = MathUtil.FromEuler(MathUtil.ToEuler(q));
+        Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.9999f);
+    }
+
+    [Fact]
+    public void Yaw_TurnsForwardTowardsRight()
+    {
+        var go = new GameObject("yaw");
+        go.Transform.EulerAngles = new Vector3(0, 90, 0);
+        Assert.True(Vector3.Distance(go.Transform.Forward, Vector3.UnitX) < 1e-5f);
+    }
+
+    [Fact]
+    public void ChildWorldPose_FollowsParent_AndReparentingKeepsWorldPose()
+    {
+        var parent = new GameObject("parent");
+        var child = new GameObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0, 2);
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.EulerAngles = new Vector3(0, 90, 0);
+
+        Assert.True(Vector3.Distance(child.Transform.Position, new Vector3(12, 0, 0)) < 1e-4f);
+
+        child.Transform.SetParent(null);
+        Assert.True(Vector3.Distance(child.Transform.Position, new Vector3(12, 0, 0)) < 1e-4f);
+    }
+
+    [Fact]
+    public void LookAt_PointsForwardAtTarget()
+    {
+        var go = new GameObject("eye");
+        go.Transform.Position = new Vector3(1, 2, 3);
+        go.Transform.LookAt(new Vector3(4, 2, 7));
+        Assert.True(Vector3.Distance(go.Transform.Forward, Vector3.Normalize(new Vector3(3, 0, 4))) < 1e-4f);
+    }
+}

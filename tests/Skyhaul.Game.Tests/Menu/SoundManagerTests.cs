@@ -1,0 +1,134 @@
+using Skyhaul.Engine.Audio;
+using Skyhaul.Engine.Core;
+using Skyhaul.Engine.Scenes;
+using Skyhaul.Game.Menu;
+using Skyhaul.Game.State;
+using Skyhaul.TestKit;
+
+namespace Skyhaul.Game.Tests.Menu;
+
+public sealed class SoundManagerTests : IDisposable
+{
+    private readonly TestGame _game = new();
+    private SoundManager _sound = null!;
+    private bool _built;
+
+    public SoundManagerTests()
+    {
+        _game.Runtime.Scenes.AddToBuildList(new DelegateSceneDefinition("splash", BuildServices));
+        _game.Runtime.Scenes.AddToBuildList(new DelegateSceneDefinition("menu", () => { }));
+        _game.Runtime.Scenes.AddToBuildList(new DelegateSceneDefinition("Path1", () => { }));
+        _game.Runtime.Scenes.LoadScene(0);
+        _game.Step(2);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private static AudioClip Clip(string name, float seconds) => new(name, new short[(int)(seconds * 8000)], 8000, 1);
+
+    private void BuildServices()
+    {
+        // Loading the splash again must not make another controller for the test to look at.
+        if (_built)
+        {
+            return;
+        }
+        _built = true;
+        new GameObject("SaveManager").AddComponent<SaveManager>();
+        var go = new GameObject("SoundManager");
+        _sound = go.AddComponent<SoundManager>();
+        _sound.SoundAudioSource = go.AddComponent<AudioSource>();
+        var music = new GameObject("BackgroundMusic", go.Transform);
+        _sound.MusicAudioSource = music.AddComponent<AudioSource>();
+        _sound.BackgroundMusic = music;
+        _sound.errorSound = Clip("error", 0.3f);
+        _sound.buttonTapSmall = Clip("tap", 0.05f);
+        _sound.GameWin = Clip("win", 2f);
+        GameObject.DontDestroyOnLoad(go);
+    }
+
+    [Fact]
+    public void FirstFrame_TakesVolumesFromTheRecord()
+    {
+        Assert.Equal(SaveManager.Instance!.state.soundVolume, _sound.SoundAudioSource!.Volume);
+        Assert.Equal(SaveManager.Instance.state.musicVolume, _sound.MusicAudioSource!.Volume);
+    }
+
+    [Fact]
+    public void ErrorCue_IsDropped_WhileTheEffectsSourceStillSounds()
+    {
+        _sound.PlayGameWinSound();
+        _sound.PlayErrorSound();
+        _game.Seconds(2.1f);
+        _sound.PlayErrorSound();
+        _sound.PlayErrorSound();
+        _game.Seconds(0.35f);
+        _sound.PlayErrorSound();
+
+        Assert.Equal(new[] { "win", "error", "error" }, Played());
+    }
+
+    [Fact]
+    public void EffectsVolume_ScalesEveryCue_AndZeroSilencesThem()
+    {
+        _sound.SoundAudioSource!.Volume = 0f;
+        _sound.PlayButtonTapSmall();
+        _sound.SoundAudioSource.Volume = 0.5f;
+        _sound.PlayButtonTapSmall();
+
+        Assert.Equal(new[] { 0f, 0.5f }, _game.Backend.SilentAudio.Played.Where(p => p.Clip == "tap").Select(p => p.Volume));
+    }
+
+    private string[] Played() => _game.Backend.SilentAudio.Played.Select(p => p.Clip).Where(c => c != "music").ToArray();
+
+    [Fact]
+    public void GameplayCues_WithoutClips_PlayNothing()
+    {
+        _sound.playExplosionSound();
+        _sound.PlayCheckpointCollected();
+        _sound.PlayLifeCollected();
+        Assert.False(_sound.SoundAudioSource!.IsPlaying);
+    }
+
+    [Fact]
+    public void Music_IsOffInTheSplash_OnElsewhere_AndNotRestartedBetweenScenes()
+    {
+        Assert.False(_sound.BackgroundMusic!.ActiveSelf);
+        _game.Runtime.Scenes.LoadScene(1);
+        _game.Step();
+        Assert.True(_sound.BackgroundMusic.ActiveSelf);
+
+        int enables = 0;
+        _sound.BackgroundMusic.AddComponent<EnableCounter>().OnEnabled = () => enables++;
+        enables = 0;
+        _game.Runtime.Scenes.LoadScene("Path1");
+        _game.Step();
+        Assert.True(_sound.BackgroundMusic.ActiveSelf);
+        Assert.Equal(0, enables);
+
+        _game.Runtime.Scenes.LoadScene(0);
+        _game.Step();
+        Assert.False(_sound.BackgroundMusic.ActiveSelf);
+    }
+
+    [Fact]
+    public void SecondController_DestroysItsOwnObject_AndLeavesTheFirstRegistered()
+    {
+        var copy = new GameObject("SoundManager (copy)");
+        copy.AddComponent<SoundManager>();
+        _game.Step();
+
+        Assert.True(copy.IsDestroyed);
+        Assert.Same(_sound, SoundManager.instance);
+        _game.Runtime.Scenes.LoadScene(1);
+        _game.Step();
+        Assert.True(_sound.BackgroundMusic!.ActiveSelf);
+    }
+
+    private sealed class EnableCounter : Component
+    {
+        public Action? OnEnabled;
+
+        public override void OnEnable() => OnEnabled?.Invoke();
+    }
+}
