@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Skyhaul.Engine.Logging;
 
@@ -7,108 +6,33 @@ namespace Skyhaul.Engine.Prefs;
 /// <summary>
 /// Persistent integer, float and string values by key in one SQLite database. Every set commits before it returns,
 /// so a killed process loses nothing that was set; <see cref="Flush"/> also survives power loss.
-/// A database that cannot be opened or read is left untouched: the store then keeps values in memory for this
-/// run only and reports the reason in <see cref="Problem"/> and the log.
+/// A database that cannot be opened, read or written is never overwritten or deleted: the store then keeps values in
+/// memory for this run only and reports the reason in <see cref="Problem"/>, the log and on screen.
 /// </summary>
-public sealed class PreferenceStore : IDisposable
+public sealed partial class PreferenceStore : IDisposable
 {
     private const int KindInt = 0;
     private const int KindFloat = 1;
     private const int KindString = 2;
 
     private readonly Dictionary<string, (int Kind, object Value)> _memory = new(StringComparer.Ordinal);
-    private readonly SqliteConnection? _db;
+    private SqliteConnection? _db;
 
     /// <summary>Opens or creates the store at <paramref name="path"/>; null keeps everything in memory (tests, headless runs).</summary>
     public PreferenceStore(string? path)
     {
         Path = path;
-        if (path == null)
+        if (path != null)
         {
-            return;
-        }
-        try
-        {
-            bool existed = File.Exists(path);
-            if (!existed)
-            {
-                FileSystem.EnsurePrivateFile(path);
-            }
-            var csb = new SqliteConnectionStringBuilder
-            {
-                DataSource = path,
-                Mode = SqliteOpenMode.ReadWrite,
-                Pooling = false,
-                DefaultTimeout = 2,
-            };
-            var db = new SqliteConnection(csb.ToString());
-            db.Open();
-            try
-            {
-                Exec(db, "PRAGMA busy_timeout=2000;");
-                // Check the file before anything writes to it: a damaged or foreign file is never rewritten.
-                string check = Convert.ToString(Scalar(db, "PRAGMA quick_check;"), CultureInfo.InvariantCulture) ?? "";
-                if (check != "ok")
-                {
-                    throw new InvalidDataException($"integrity check failed: {check}");
-                }
-                Exec(db, "PRAGMA journal_mode=WAL;");
-                Exec(db, "PRAGMA synchronous=NORMAL;");
-                Exec(db, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;");
-                using (SqliteCommand cmd = db.CreateCommand())
-                {
-                    cmd.CommandText = "SELECT key, kind, value FROM prefs;";
-                    using SqliteDataReader r = cmd.ExecuteReader();
-                    while (r.Read())
-                    {
-                        int kind = r.GetInt32(1);
-                        object value = kind switch
-                        {
-                            KindInt => r.GetInt32(2),
-                            KindFloat => (float)r.GetDouble(2),
-                            _ => r.GetString(2),
-                        };
-                        _memory[r.GetString(0)] = (kind, value);
-                    }
-                }
-                _db = db;
-                foreach (string side in new[] { path + "-wal", path + "-shm" })
-                {
-                    if (File.Exists(side) && !OperatingSystem.IsWindows())
-                    {
-                        File.SetUnixFileMode(side, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-                    }
-                }
-            }
-            catch
-            {
-                db.Dispose();
-                throw;
-            }
-        }
-        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException or InvalidCastException)
-        {
-            _memory.Clear();
-            Problem = $"The preference store {path} cannot be used ({Describe(ex)}). It was left untouched; progress made in this run will not be kept.";
-            Log.Error(Problem);
+            Open(path);
         }
     }
 
     /// <summary>The database file, or null for an in-memory store.</summary>
     public string? Path { get; }
 
-    /// <summary>Why the database is unavailable, or null when it works.</summary>
+    /// <summary>Why the database is unavailable or read-only, or null when it works.</summary>
     public string? Problem { get; private set; }
-
-    private static string Describe(Exception ex) => ex switch
-    {
-        SqliteException s when s.SqliteErrorCode == 5 => "it is locked by another process",
-        SqliteException s when s.SqliteErrorCode == 8 => "it is read-only",
-        SqliteException s when s.SqliteErrorCode == 26 => "it is not a database",
-        SqliteException s when s.SqliteErrorCode == 14 => "it cannot be opened",
-        UnauthorizedAccessException => "access denied",
-        _ => ex.Message,
-    };
 
     /// <summary>True when a value is stored under the key.</summary>
     public bool HasKey(string key) => _memory.ContainsKey(key);
@@ -137,28 +61,28 @@ public sealed class PreferenceStore : IDisposable
     private void Set(string key, int kind, object value)
     {
         _memory[key] = (kind, value);
-        if (_db == null)
+        Write(db =>
         {
-            return;
-        }
-        Write(() =>
-        {
-            using SqliteCommand cmd = _db.CreateCommand();
+            using SqliteCommand cmd = db.CreateCommand();
             cmd.CommandText = "INSERT INTO prefs(key, kind, value) VALUES($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind=$t, value=$v;";
             cmd.Parameters.AddWithValue("$k", key);
             cmd.Parameters.AddWithValue("$t", kind);
-            cmd.Parameters.AddWithValue("$v", kind == KindFloat ? (double)(float)value : value);
+            cmd.Parameters.AddWithValue("$v", ToColumn(kind, value));
             cmd.ExecuteNonQuery();
         });
     }
+
+    // SQLite has no NaN: it would turn one into NULL, and the driver refuses to bind it. A float NULL reads back as NaN.
+    private static object ToColumn(int kind, object value) =>
+        kind != KindFloat ? value : float.IsNaN((float)value) ? DBNull.Value : (double)(float)value;
 
     /// <summary>Removes a key.</summary>
     public void DeleteKey(string key)
     {
         _memory.Remove(key);
-        Write(() =>
+        Write(db =>
         {
-            using SqliteCommand cmd = _db!.CreateCommand();
+            using SqliteCommand cmd = db.CreateCommand();
             cmd.CommandText = "DELETE FROM prefs WHERE key=$k;";
             cmd.Parameters.AddWithValue("$k", key);
             cmd.ExecuteNonQuery();
@@ -169,27 +93,41 @@ public sealed class PreferenceStore : IDisposable
     public void DeleteAll()
     {
         _memory.Clear();
-        Write(() => Exec(_db!, "DELETE FROM prefs;"));
+        Write(db => Exec(db, "DELETE FROM prefs;"));
     }
 
     /// <summary>Makes every value durable on disk, also against power loss.</summary>
-    public void Flush() => Write(() => Exec(_db!, "PRAGMA wal_checkpoint(FULL);"));
+    public void Flush() => Write(db => Exec(db, "PRAGMA wal_checkpoint(FULL);"));
 
-    private void Write(Action action)
+    private void Write(Action<SqliteConnection> action)
     {
-        if (_db == null)
+        SqliteConnection? db = _db;
+        if (db == null)
         {
             return;
         }
         try
         {
-            action();
+            action(db);
         }
         catch (SqliteException ex)
         {
-            // The value stays in memory for this run; the player sees the problem on screen.
-            Problem = $"The preference store {Path} stopped accepting writes ({Describe(ex)}).";
-            Log.Error(Problem);
+            // The failed statement changed nothing. Later writes are not tried: each would wait out the lock again,
+            // and a file holding some keys newer than others is worse than one that stopped at a consistent point.
+            _db = null;
+            db.Dispose();
+            Report($"The preference store {Path} stopped accepting changes ({Describe(ex)}). The file was left as it was; changes made from now on will not be kept.");
+        }
+    }
+
+    private void Report(string problem)
+    {
+        Problem = problem;
+        Log.Error(problem);
+        // While a run is going the player sees it at once; at start-up the host shows it when the runtime exists.
+        if (Runtime.HasCurrent && ReferenceEquals(Runtime.Current.Prefs, this))
+        {
+            Runtime.Current.ScreenMessage = problem;
         }
     }
 
@@ -207,13 +145,14 @@ public sealed class PreferenceStore : IDisposable
         return cmd.ExecuteScalar();
     }
 
-    /// <summary>Flushes and closes the database.</summary>
+    /// <summary>Flushes and closes the database; later changes stay in memory.</summary>
     public void Dispose()
     {
         if (_db != null)
         {
             Flush();
-            _db.Dispose();
+            _db?.Dispose();
+            _db = null;
         }
     }
 }
