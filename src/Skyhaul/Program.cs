@@ -45,7 +45,8 @@ IHostBackend backend;
 try
 {
     (int w, int h) = cmd.Window ?? (display.Width, display.Height);
-    backend = cmd.Headless ? new HeadlessBackend(w, h) : new RaylibBackend(w, h, "Skyhaul");
+    backend = cmd.Headless ? new HeadlessBackend(w, h) :
+        new RaylibBackend(w, h, "Skyhaul") { TargetFps = display.MaxFps, Fullscreen = display.Fullscreen };
 }
 catch (Exception ex) when (ex is InvalidOperationException or DllNotFoundException)
 {
@@ -68,6 +69,12 @@ using (backend)
     GameStart.Begin(runtime, cmd.Scene);
     var host = new GameHost(runtime);
     host.Run(cmd.Frames, cmd.Screenshot);
+    if (backend is RaylibBackend window && window.Fullscreen != display.Fullscreen)
+    {
+        // F11 during play is remembered for the next start.
+        display.Fullscreen = window.Fullscreen;
+        SettingsFile.Current.Save("display", display);
+    }
     Log.Info("Quitting.");
     runtime.Dispose();
 }

@@ -9,6 +9,12 @@ public sealed class DisplaySettings
     /// <summary>Window height in pixels at start.</summary>
     public int Height { get; set; } = 720;
 
+    /// <summary>
+    /// Frame-rate cap; 0 means vsync alone paces frames. The cap keeps a display without vsync (a virtual one, some
+    /// drivers) from spinning the CPU at hundreds of frames per second.
+    /// </summary>
+    public int MaxFps { get; set; } = 60;
+
     /// <summary>Start in borderless fullscreen.</summary>
     public bool Fullscreen { get; set; }
 }

@@ -69,6 +69,25 @@ public sealed class RaylibBackend : IHostBackend
     /// <summary>Textures and fonts on the GPU, for the 3D renderer.</summary>
     internal RaylibResources Resources => _resources;
 
+    /// <summary>Frame-rate cap in frames per second; 0 leaves pacing to vsync alone.</summary>
+    public int TargetFps
+    {
+        set => RL.Raylib.SetTargetFPS(Math.Max(0, value));
+    }
+
+    /// <summary>Borderless fullscreen on or off (F11 toggles it too).</summary>
+    public bool Fullscreen
+    {
+        get => RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value != Fullscreen)
+            {
+                RL.Raylib.ToggleBorderlessWindowed();
+            }
+        }
+    }
+
     /// <summary>Colour the frame is cleared to before the 3D view draws.</summary>
     public Color ClearColor { get; set; } = new(0.45f, 0.62f, 0.85f);
 
