@@ -17,7 +17,8 @@ internal static class RecordReader
         XmlResolver = null,
         IgnoreComments = true,
         IgnoreProcessingInstructions = true,
-        IgnoreWhitespace = true,
+        // Whitespace between elements is skipped by hand: ignoring it here would also turn a string of spaces into "".
+        IgnoreWhitespace = false,
     };
 
     /// <summary>The record in <paramref name="text"/>, or null when the root is marked nil.</summary>

@@ -79,6 +79,7 @@ public sealed class StoredFormTests
     [Theory]
     [InlineData("two\r\nlines\rand\nmore", "two\r\nlines\rand\nmore")]
     [InlineData("tab\there", "tab\there")]
+    [InlineData("   ", "   ")]
     [InlineData("bell\u0007 nul\0 end", "bell\uFFFD nul\uFFFD end")]
     // Attribute strings cannot hold an unpaired surrogate, so the test makes one from a marker.
     [InlineData("lone HIGH surrogate", "lone \uFFFD surrogate")]
