@@ -15,6 +15,7 @@ namespace Skyhaul.Engine.Backend.Raylib;
 public sealed class RaylibBackend : IHostBackend
 {
     private readonly RaylibResources _resources = new();
+    private readonly RaylibInput _input = new();
     private readonly RaylibAudio? _audio;
     private readonly Stack<Rect> _clips = new();
     private Runtime? _last;
@@ -95,20 +96,7 @@ public sealed class RaylibBackend : IHostBackend
     public float BeginFrame(InputState input)
     {
         input.BeginFrame();
-        foreach ((KeyCode key, RL.KeyboardKey rk) in RaylibKeys.Map)
-        {
-            input.SetKey(key, RL.Raylib.IsKeyDown(rk));
-        }
-        for (int b = 0; b < 3; b++)
-        {
-            input.SetMouseButton(b, RL.Raylib.IsMouseButtonDown((RL.MouseButton)b));
-        }
-        input.PointerPosition = RL.Raylib.GetMousePosition();
-        input.Wheel = RL.Raylib.GetMouseWheelMove();
-        if (RL.Raylib.IsGamepadAvailable(0) && RL.Raylib.IsGamepadButtonPressed(0, RL.GamepadButton.RightFaceRight))
-        {
-            input.BackPressed = true;
-        }
+        _input.Poll(input);
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11))
         {
             RL.Raylib.ToggleBorderlessWindowed();
