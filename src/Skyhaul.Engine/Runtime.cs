@@ -231,13 +231,34 @@ public sealed class Runtime : IDisposable
         DrawTopmost?.Invoke(list);
         if (ScreenMessage != null && DefaultFont != null)
         {
-            float size = Math.Max(16f, ScreenHeight / 40f);
-            list.FillRect(new Rect(0, 0, ScreenWidth, size * 2.2f), new Color(0.55f, 0.05f, 0.05f, 0.92f));
-            list.Text(DefaultFont, ScreenMessage, new System.Numerics.Vector2(size * 0.6f, size * 0.6f), size, Color.White);
+            DrawScreenMessage(list, ScreenMessage, DefaultFont);
         }
         if (!Backend.IsHeadless)
         {
             Backend.Render(this);
+        }
+    }
+
+    private readonly List<string> _messageLines = new();
+    private string? _wrappedMessage;
+    private int _wrappedWidth;
+
+    private void DrawScreenMessage(DrawList list, string message, Font font)
+    {
+        float size = Math.Max(16f, ScreenHeight / 40f);
+        float margin = size * 0.6f;
+        // Wrapped once per message and window width, so the banner does not allocate every frame.
+        if (!ReferenceEquals(message, _wrappedMessage) || _wrappedWidth != ScreenWidth)
+        {
+            TextWrap.Lines(TextMeasurer, font, message, size, ScreenWidth - (2 * margin), _messageLines);
+            _wrappedMessage = message;
+            _wrappedWidth = ScreenWidth;
+        }
+        float lineH = size * 1.25f;
+        list.FillRect(new Rect(0, 0, ScreenWidth, (2 * margin) + (lineH * _messageLines.Count)), new Color(0.55f, 0.05f, 0.05f, 0.92f));
+        for (int i = 0; i < _messageLines.Count; i++)
+        {
+            list.Text(font, _messageLines[i], new System.Numerics.Vector2(margin, margin + (i * lineH)), size, Color.White);
         }
     }
 
