@@ -23,44 +23,24 @@ public static class Assets
     public static string DataPath(string relative) => Path.Combine(Root, "Data", relative);
 
     /// <summary>A texture from Assets/Textures/NAME.png.</summary>
-    public static Texture2D Texture(string name)
-    {
-        lock (Textures)
-        {
-            if (!Textures.TryGetValue(name, out Texture2D? t))
-            {
-                t = Texture2D.FromPng(PathOf($"Textures/{name}.png"));
-                Textures[name] = t;
-            }
-            return t;
-        }
-    }
+    public static Texture2D Texture(string name) => Cached(Textures, name, static n => Texture2D.FromPng(PathOf($"Textures/{n}.png")));
 
     /// <summary>A sound from Assets/Audio/NAME.wav.</summary>
-    public static AudioClip Clip(string name)
-    {
-        lock (Clips)
-        {
-            if (!Clips.TryGetValue(name, out AudioClip? c))
-            {
-                c = AudioClip.LoadWav(PathOf($"Audio/{name}.wav"));
-                Clips[name] = c;
-            }
-            return c;
-        }
-    }
+    public static AudioClip Clip(string name) => Cached(Clips, name, static n => AudioClip.LoadWav(PathOf($"Audio/{n}.wav")));
 
     /// <summary>A font from Assets/Fonts/NAME.ttf.</summary>
-    public static Font Font(string name)
+    public static Font Font(string name) => Cached(Fonts, name, static n => new Font(PathOf($"Fonts/{n}.ttf")));
+
+    private static T Cached<T>(Dictionary<string, T> cache, string name, Func<string, T> load)
     {
-        lock (Fonts)
+        lock (cache)
         {
-            if (!Fonts.TryGetValue(name, out Font? f))
+            if (!cache.TryGetValue(name, out T? value))
             {
-                f = new Font(PathOf($"Fonts/{name}.ttf"));
-                Fonts[name] = f;
+                value = load(name);
+                cache[name] = value;
             }
-            return f;
+            return value;
         }
     }
 

@@ -171,33 +171,14 @@ internal sealed class Lifecycle
         _pendingStart.Clear();
     }
 
-    public void RunUpdate()
-    {
-        int n = _live.Count;
-        for (int i = 0; i < n; i++)
-        {
-            Component? c = _live[i];
-            if (c != null && c.Started && c.IsActiveAndEnabled)
-            {
-                Call(c, static x => x.Update(), "Update");
-            }
-        }
-    }
+    public void RunUpdate() => RunHook(static x => x.Update(), "Update");
 
-    public void RunFixedUpdate()
-    {
-        int n = _live.Count;
-        for (int i = 0; i < n; i++)
-        {
-            Component? c = _live[i];
-            if (c != null && c.Started && c.IsActiveAndEnabled)
-            {
-                Call(c, static x => x.FixedUpdate(), "FixedUpdate");
-            }
-        }
-    }
+    public void RunFixedUpdate() => RunHook(static x => x.FixedUpdate(), "FixedUpdate");
 
-    public void RunLateUpdate()
+    public void RunLateUpdate() => RunHook(static x => x.LateUpdate(), "LateUpdate");
+
+    // Components added during the pass wait for the next one; destroyed ones leave holes that are skipped.
+    private void RunHook(Action<Component> hook, string name)
     {
         int n = _live.Count;
         for (int i = 0; i < n; i++)
@@ -205,7 +186,7 @@ internal sealed class Lifecycle
             Component? c = _live[i];
             if (c != null && c.Started && c.IsActiveAndEnabled)
             {
-                Call(c, static x => x.LateUpdate(), "LateUpdate");
+                Call(c, hook, name);
             }
         }
     }

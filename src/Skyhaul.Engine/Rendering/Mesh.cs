@@ -16,13 +16,9 @@ public sealed class Mesh
             throw new ArgumentException("Indices must come in triangles.", nameof(indices));
         }
         Name = name;
-        Positions = positions;
-        Indices = indices;
-        Normals = normals ?? ComputeNormals(positions, indices);
-        Uvs = uvs ?? new Vector2[positions.Length];
-        Colors = colors;
-        RecalculateBounds();
+        Assign(positions, indices, normals, uvs, colors);
     }
+
 
     /// <summary>The mesh's name.</summary>
     public string Name { get; }
@@ -57,13 +53,19 @@ public sealed class Mesh
     /// <summary>Replaces the vertex data.</summary>
     public void Set(Vector3[] positions, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null, Drawing.Color[]? colors = null)
     {
+        Assign(positions, indices, normals, uvs, colors);
+        MarkChanged();
+    }
+
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(Positions), nameof(Indices), nameof(Normals), nameof(Uvs))]
+    private void Assign(Vector3[] positions, int[] indices, Vector3[]? normals, Vector2[]? uvs, Drawing.Color[]? colors)
+    {
         Positions = positions;
         Indices = indices;
         Normals = normals ?? ComputeNormals(positions, indices);
         Uvs = uvs ?? new Vector2[positions.Length];
         Colors = colors;
         RecalculateBounds();
-        MarkChanged();
     }
 
     /// <summary>Marks the data as changed.</summary>
