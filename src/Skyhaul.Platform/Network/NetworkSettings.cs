@@ -1,0 +1,11 @@
+namespace Skyhaul.Platform.Network;
+
+/// <summary>The "network" section of the settings file.</summary>
+public sealed class NetworkSettings
+{
+    /// <summary>
+    /// "auto" follows the machine's network interfaces; "offline" behaves as if there were no network;
+    /// "online" reports a network even when the machine has none up (the embedded services still answer locally).
+    /// </summary>
+    public string Reachability { get; set; } = "auto";
+}
