@@ -1,7 +1,10 @@
+using ServerTime;
 using Skyhaul.Engine.Audio;
 using Skyhaul.Engine.Core;
+using Skyhaul.Game.Analytics;
 using Skyhaul.Game.Menu;
 using Skyhaul.Game.State;
+using Skyhaul.Platform.Network;
 
 namespace Skyhaul.Content.Scenes;
 
@@ -17,7 +20,27 @@ public static class PersistentServices
     {
         new GameObject("SaveManager").AddComponent<SaveManager>();
         SoundManager sound = CreateSound();
+        CreateTimeAndAnalytics();
         return sound;
+    }
+
+    private static void CreateTimeAndAnalytics()
+    {
+        TimeManager time = new GameObject("TimeManager").AddComponent<TimeManager>();
+        time.url = GameStart.TimeServiceUrl();
+        time.timeoutSeconds = GameStart.TimeServiceTimeout();
+        var analytics = new GameObject("FirebaseManager");
+        FirebaseManager firebase = analytics.AddComponent<FirebaseManager>();
+        // The Audience Network start-up waits for isFacebook; this game never runs it.
+        firebase.isAdmob = true;
+        firebase.isCorvid = true;
+        firebase.isFacebook = false;
+        analytics.AddComponent<FirebaseCrashlytics>();
+        new GameObject("FireBaseHandler").AddComponent<FireBaseHandler>();
+#if DEBUG
+        // Development builds: F9 loses and regains the network.
+        GameObject.DontDestroyOnLoad(new GameObject("NetworkToggle").AddComponent<ReachabilityToggleKey>().GameObject);
+#endif
     }
 
     private static SoundManager CreateSound()
