@@ -25,13 +25,18 @@ public sealed class Canvas : Component
     {
         float scale = ScaleFor(screenW, screenH);
         var screen = new Rect(0, 0, screenW, screenH);
+        EventSystem events = EventSystem.Current;
+        events.BeginLayout();
         foreach (Transform child in Transform.Children)
         {
-            RenderNode(child.GameObject, list, screen, 1f, scale);
+            RenderNode(child.GameObject, list, screen, 1f, scale, null, events);
         }
     }
 
-    private static void RenderNode(GameObject go, DrawList list, Rect parent, float alpha, float scale)
+    /// <summary>Hands this frame's pointer to the UI (once per frame, whichever canvas updates first).</summary>
+    public override void Update() => EventSystem.Current.ProcessOnce();
+
+    private static void RenderNode(GameObject go, DrawList list, Rect parent, float alpha, float scale, Rect? clip, EventSystem events)
     {
         if (!go.ActiveSelf || go.IsDestroyed)
         {
@@ -45,20 +50,40 @@ public sealed class Canvas : Component
             rt.ScreenRect = r;
             rt.EffectiveAlpha = a;
         }
+        bool masks = false;
         foreach (Component c in go.Components)
         {
-            if (c is IUIDrawable d && c.Enabled)
+            if (!c.Enabled)
+            {
+                continue;
+            }
+            if (c is IUIDrawable d)
             {
                 d.DrawUI(list, r, a, scale);
             }
-            else if (c is Graphic g && c.Enabled)
+            else if (c is Graphic g)
             {
                 g.Draw(list, r, a, scale);
             }
+            // A group faded out to nothing takes no pointer; a transparent image at full group alpha still does.
+            if (a > 0.001f && ((c is Graphic hg && hg.RaycastTarget) || (c is IRaycastTarget t && t.IsRaycastTarget)))
+            {
+                events.Register(c, r, clip);
+            }
+            masks |= c is RectMask or ScrollView;
+        }
+        if (masks)
+        {
+            clip = clip.HasValue ? clip.Value.Intersect(r) : r;
+            list.PushClip(r);
         }
         foreach (Transform child in go.Transform.Children)
         {
-            RenderNode(child.GameObject, list, r, a, scale);
+            RenderNode(child.GameObject, list, r, a, scale, clip, events);
+        }
+        if (masks)
+        {
+            list.PopClip();
         }
     }
 }

@@ -39,7 +39,7 @@ public sealed class Image : Graphic
     /// <inheritdoc/>
     public override void Draw(DrawList list, Rect r, float alpha, float scale)
     {
-        Color c = Color.WithAlpha(Color.A * alpha);
+        Color c = DrawColor(alpha);
         if (c.A <= 0f)
         {
             return;

@@ -89,7 +89,7 @@ public sealed class Label : Graphic
             {
                 list.Text(font, line, p + new Vector2(d, d), size, Shadow.WithAlpha(Shadow.A * alpha));
             }
-            list.Text(font, line, p, size, Color.WithAlpha(Color.A * alpha));
+            list.Text(font, line, p, size, DrawColor(alpha));
             y += lineH;
         }
     }
