@@ -1,0 +1,64 @@
+namespace Skyhaul.Platform.Ads.Facebook;
+
+/// <summary>
+/// An Audience Network interstitial, one object per load. After it was shown it reports closed and then its activity
+/// destroyed; an activity torn down without a close reports only the destruction.
+/// </summary>
+public sealed class InterstitialAd : FacebookObject
+{
+    private bool _loaded;
+
+    /// <summary>An interstitial for <paramref name="placementId"/>.</summary>
+    public InterstitialAd(string placementId) : base(placementId) { }
+
+    /// <summary>Called when the load filled.</summary>
+    public Action? InterstitialAdDidLoad { get; set; }
+
+    /// <summary>Called with the error text when the load failed.</summary>
+    public Action<string>? InterstitialAdDidFailWithError { get; set; }
+
+    /// <summary>Called when the player clicked the advert.</summary>
+    public Action? InterstitialAdDidClick { get; set; }
+
+    /// <summary>Called when the player closed the advert.</summary>
+    public Action? InterstitialAdDidClose { get; set; }
+
+    /// <summary>Called when the advert's activity was destroyed.</summary>
+    public Action? InterstitialAdActivityDestroyed { get; set; }
+
+    /// <summary>True while it holds an advert that has not been shown.</summary>
+    public bool IsValid() => _loaded && !IsDisposed;
+
+    /// <summary>Requests the advert.</summary>
+    public void LoadAd() => RunLoad(
+        () =>
+        {
+            _loaded = true;
+            InterstitialAdDidLoad?.Invoke();
+        },
+        text => InterstitialAdDidFailWithError?.Invoke(text));
+
+    /// <summary>Shows the advert over the game; false when it holds none or another advert is up.</summary>
+    public bool Show()
+    {
+        if (!IsValid() || Platform.ScreenBusy)
+        {
+            return false;
+        }
+        _loaded = false;
+        int generation = Generation;
+        AdSettings s = Platform.Settings;
+        var advert = new TestAdvertActivity(AdvertLook.Facebook, "Interstitial", PlacementId, (float)s.CloseAfterSeconds, 0f, rewarded: false, (float)s.AutoCloseSeconds);
+        advert.Clicked += () => Deliver(generation, () => InterstitialAdDidClick?.Invoke());
+        advert.Ended += end =>
+        {
+            if (end != AdvertEnd.Aborted)
+            {
+                Deliver(generation, () => InterstitialAdDidClose?.Invoke());
+            }
+            Deliver(generation, () => InterstitialAdActivityDestroyed?.Invoke());
+        };
+        Platform.Present(advert);
+        return true;
+    }
+}
