@@ -103,10 +103,10 @@ public sealed partial class GiftCheck
         return true;
     }
 
-    /// <summary>Seconds since the stored moment in single precision; 0 (a full period ahead) when either moment is no date.</summary>
-    private float ElapsedSeconds()
+    /// <summary>Seconds since the stored moment; 0 (a full period ahead) when either moment is no date.</summary>
+    private double ElapsedSeconds()
     {
         ReadMoments();
-        return TryElapsed(out TimeSpan elapsed) ? (float)elapsed.TotalHours * 3600f : 0f;
+        return TryElapsed(out TimeSpan elapsed) ? elapsed.TotalHours * 3600 : 0;
     }
 }

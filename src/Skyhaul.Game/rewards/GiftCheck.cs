@@ -42,6 +42,10 @@ public sealed partial class GiftCheck : Component
     private Routine? _countdown;
     private int _shownSecond = -1;
 
+    // startTime is single precision, whose steps near 86400 are 1/128 s: subtracting frame times from it directly
+    // rounds every frame (at 60 fps the countdown ran 6% slow). The count runs in double and startTime mirrors it.
+    private double _timeLeft;
+
     private static SaveState State => SaveManager.Instance!.state;
 
     public override void Awake()
@@ -105,7 +109,8 @@ public sealed partial class GiftCheck : Component
     {
         if (!counting)
         {
-            startTime = GiftPeriod - ElapsedSeconds();
+            _timeLeft = GiftPeriod - ElapsedSeconds();
+            startTime = (float)_timeLeft;
             State.giftReadyState = false;
             SaveManager.Instance!.Save();
             GiftButtonAnimator?.SetBool("isReady", false);
@@ -127,8 +132,13 @@ public sealed partial class GiftCheck : Component
             }
             if (startTime > 0.5f)
             {
-                startTime -= Skyhaul.Engine.Timing.Time.DeltaTime;
-                ShowTimeLeft(startTime);
+                if (startTime != (float)_timeLeft)
+                {
+                    _timeLeft = startTime;
+                }
+                _timeLeft -= Skyhaul.Engine.Timing.Time.DeltaTime;
+                startTime = (float)_timeLeft;
+                ShowTimeLeft(_timeLeft);
             }
             else
             {
@@ -138,7 +148,7 @@ public sealed partial class GiftCheck : Component
         }
     }
 
-    private void ShowTimeLeft(float t)
+    private void ShowTimeLeft(double t)
     {
         // The text only changes with the whole second, so it is formatted once a second rather than every frame.
         int whole = (int)t;
@@ -147,14 +157,14 @@ public sealed partial class GiftCheck : Component
             return;
         }
         _shownSecond = whole;
-        GiftText.Text = FormatTimeLeft(t);
+        GiftText.Text = FormatTimeLeft(whole);
     }
 
     /// <summary>Hours, minutes and seconds of <paramref name="t"/> seconds as 23:59:59.</summary>
-    public static string FormatTimeLeft(float t)
+    public static string FormatTimeLeft(double t)
     {
-        int hours = (int)MathF.Floor(t / 3600f);
-        int minutes = (int)MathF.Floor(t / 60f % 60f);
+        int hours = (int)Math.Floor(t / 3600);
+        int minutes = (int)Math.Floor(t / 60 % 60);
         int seconds = (int)t % 60;
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", hours, minutes, seconds);
     }
