@@ -1,0 +1,107 @@
+using Skyhaul.Engine.Core;
+using Skyhaul.Game.Analytics;
+using Skyhaul.Game.Tests.Rewards;
+using Skyhaul.Platform.Firebase;
+using Skyhaul.Platform.Network;
+
+namespace Skyhaul.Game.Tests.Analytics;
+
+public sealed class FirebaseManagerTests
+{
+    private const string Fetching = "Fetching Remote-Config Data...";
+
+    [Fact]
+    public void Offline_ThenOnline_ThenOffAndOnAgain_InitialisesOncePerOnlineSpell()
+    {
+        using var rig = new AnalyticsRig(online: false);
+        rig.Start();
+        rig.Game.RunFor(TimeSpan.FromSeconds(0.1));
+        Assert.Equal(0, rig.LinesSaying(Fetching));
+        Assert.False(FirebaseManager.isInitialized);
+        Assert.False(rig.Manager.RewardedAdButton);
+
+        Reachability.Mode = ReachabilityMode.Online;
+        rig.Game.WaitFor(() => FirebaseManager.isVariablesFetched, "first fetch");
+        Assert.True(FirebaseManager.isInitialized);
+        Assert.True(rig.Manager.RewardedAdButton);
+        rig.Game.RunFor(TimeSpan.FromSeconds(0.1));
+        Assert.Equal(1, rig.LinesSaying(Fetching));
+
+        Reachability.Mode = ReachabilityMode.Offline;
+        rig.Game.Step();
+        Assert.False(FirebaseManager.isInitialized);
+        Assert.False(FirebaseManager.isVariablesFetched);
+        Assert.True(rig.Manager.RewardedAdButton);
+
+        Reachability.Mode = ReachabilityMode.Online;
+        rig.Game.WaitFor(() => FirebaseManager.isVariablesFetched, "second fetch");
+        Assert.Equal(2, rig.LinesSaying(Fetching));
+        Assert.Equal(2, rig.LinesSaying("Remote-Config Ready!"));
+    }
+
+    [Theory]
+    [InlineData("success", "{\"RewardedAdButton\": false}", "Fetched Successfully...", true, false)]
+    [InlineData("success", "{\"RewardedAdButton\": \"true\"}", "Fetched Successfully...", true, true)]
+    [InlineData("success", "{\"SomethingElse\": true}", "Fetched Successfully...", true, false)]
+    [InlineData("success", "{ not json", "Fetch Failed For Unknown Reason...", false, false)]
+    [InlineData("error", null, "Fetch Failed For Unknown Reason...", false, false)]
+    [InlineData("throttled", null, "Fetch Throttled Until ", false, false)]
+    [InlineData("pending", null, "Latest Fetch Call Still Pending...", false, false)]
+    public void FetchOutcome_IsLoggedAndPublished(string outcome, string? file, string logged, bool fetched, bool button)
+    {
+        using var rig = new AnalyticsRig(new FirebaseSettings { FetchOutcome = outcome }, remoteConfig: file);
+        rig.Start();
+        rig.Game.WaitFor(() => rig.LinesSaying(logged) == 1, logged);
+        rig.Game.RunFor(TimeSpan.FromSeconds(0.05));
+        Assert.Equal(fetched, FirebaseManager.isVariablesFetched);
+        Assert.Equal(!fetched, rig.Manager.isMenuAds);
+        Assert.Equal(button, rig.Manager.RewardedAdButton);
+        Assert.True(FirebaseManager.isInitialized);
+    }
+
+    [Fact]
+    public void UnreadableRemoteFile_IsLeftAsItIs()
+    {
+        using var rig = new AnalyticsRig(remoteConfig: "{ not json");
+        rig.Start();
+        rig.Game.WaitFor(() => rig.LinesSaying("Fetch Failed For Unknown Reason...") == 1, "failed fetch");
+        Assert.Equal("{ not json", File.ReadAllText(Path.Combine(rig.Game.DataDir, RemoteConfigFile.FileName)));
+    }
+
+    [Fact]
+    public void MissingRemoteFile_IsCreatedWithTheShippedValues()
+    {
+        using var rig = new AnalyticsRig();
+        rig.Start();
+        rig.Game.WaitFor(() => FirebaseManager.isVariablesFetched, "fetch");
+        Assert.Equal(RemoteConfigFile.ShippedDefault, File.ReadAllText(Path.Combine(rig.Game.DataDir, RemoteConfigFile.FileName)));
+    }
+
+    [Fact]
+    public void UnavailableDependencies_AreLoggedAsAnError_AndNotRetriedWhileOnline()
+    {
+        using var rig = new AnalyticsRig(new FirebaseSettings { DependencyStatus = "UnavailableMissing" });
+        rig.Start();
+        rig.Game.WaitFor(() => rig.Game.Errors.Count == 1, "dependency error");
+        rig.Game.RunFor(TimeSpan.FromSeconds(0.1));
+        Assert.Equal("Could not resolve all Firebase dependencies: UnavailableMissing", Assert.Single(rig.Game.Errors));
+        Assert.False(FirebaseManager.isInitialized);
+        Assert.Equal(0, rig.LinesSaying(Fetching));
+    }
+
+    [Fact]
+    public void SecondManager_DestroysItself_ButClearsTheFlags()
+    {
+        using var rig = new AnalyticsRig();
+        rig.Start();
+        rig.Game.WaitFor(() => FirebaseManager.isVariablesFetched, "fetch");
+        var copy = new GameObject("Copy").AddComponent<FirebaseManager>();
+        rig.Game.Step();
+        Assert.False(FirebaseManager.isVariablesFetched);
+        Assert.False(FirebaseManager.isInitialized);
+        rig.Game.RunFor(TimeSpan.FromSeconds(0.1));
+        Assert.True(copy.IsDestroyed);
+        Assert.Same(rig.Manager, FirebaseManager.Instance);
+        Assert.Equal(1, rig.LinesSaying(Fetching));
+    }
+}
