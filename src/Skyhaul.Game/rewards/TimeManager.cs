@@ -85,7 +85,7 @@ public sealed class TimeManager : Component
         if (outcome.Text == null)
         {
             NetConnect = false;
-            Log.Info($"Network time not read: {outcome.Failure}.");
+            Log.Info($"Network time not read: {outcome.Failure?.TrimEnd('.')}.");
             yield break;
         }
         if (!TimeReplyParser.TryParse(outcome.Text, out TimeReplyParser.Reading r))

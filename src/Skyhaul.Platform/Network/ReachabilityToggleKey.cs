@@ -9,7 +9,7 @@ namespace Skyhaul.Platform.Network;
 
 /// <summary>
 /// Development builds: <see cref="Key"/> flips the reported network so that losing and regaining it can be tried in
-/// the window; while flipped a tag in the corner says what the game now sees.
+/// the window; while flipped a tag in the lower right corner says what the game now sees.
 /// </summary>
 public sealed class ReachabilityToggleKey : Component
 {
@@ -58,7 +58,10 @@ public sealed class ReachabilityToggleKey : Component
         }
         float size = Math.Max(14f, Runtime.Current.ScreenHeight / 45f);
         float w = Runtime.Current.TextMeasurer.Measure(font, _text, size).X + (size * 1.2f);
-        list.FillRect(new Rect(Runtime.Current.ScreenWidth - w - 8, 8, w, size * 1.8f), Tag, size * 0.4f);
-        list.Text(font, _text, new Vector2(Runtime.Current.ScreenWidth - w - 8 + (size * 0.6f), 8 + (size * 0.4f)), size, Color.White);
+        float h = size * 1.8f;
+        float x = Runtime.Current.ScreenWidth - w - 8;
+        float y = Runtime.Current.ScreenHeight - h - 8;
+        list.FillRect(new Rect(x, y, w, h), Tag, size * 0.4f);
+        list.Text(font, _text, new Vector2(x + (size * 0.6f), y + (size * 0.4f)), size, Color.White);
     }
 }
