@@ -19,11 +19,12 @@ public static partial class MenuRewardsPanel
         public Texture2D? Icon;
         public Color Tile;
         public Color AmountColor = Color.White;
+        public Font Font = Assets.Bold;
 
         public void DrawUI(DrawList list, Rect r, float alpha, float scale)
         {
             list.FillRect(r, Tile.WithAlpha(Tile.A * alpha), 26 * scale);
-            Font font = Assets.Bold;
+            Font font = Font;
             ITextMeasurer m = Runtime.Current.TextMeasurer;
             Centered(list, m, font, Title, r.X + (r.Width / 2f), r.Y + (44 * scale), 34 * scale, new Color(1, 1, 1, 0.92f * alpha));
             if (Icon != null)
