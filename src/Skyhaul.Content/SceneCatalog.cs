@@ -19,6 +19,7 @@ public static class SceneCatalog
     /// <summary>Development scenes.</summary>
     public static IReadOnlyList<SceneDefinition> DevelopmentScenes() => new SceneDefinition[]
     {
+        new Scenes.GalleryScene(),
     };
 
     /// <summary>Registers every scene and the default font with a runtime.</summary>

@@ -21,6 +21,11 @@ public sealed class Material
         MainTexture = baseMap;
     }
 
+    private static int _nextId;
+
+    /// <summary>A number unique to this material, for sorting draws into batches.</summary>
+    internal int Id { get; } = Interlocked.Increment(ref _nextId);
+
     /// <summary>The material's name.</summary>
     public string Name { get; set; }
 
@@ -59,6 +64,18 @@ public sealed class Material
 
     /// <summary>Reads a texture by property name.</summary>
     public Texture2D? GetTexture(string property) => property is BaseMap or "_MainTex" ? MainTexture : null;
+
+    /// <summary>Sets the scale (tiling) of a texture property.</summary>
+    public void SetTextureScale(string property, Vector2 scale)
+    {
+        if (property is BaseMap or "_MainTex")
+        {
+            TextureScale = scale;
+        }
+    }
+
+    /// <summary>Reads the offset of a texture property.</summary>
+    public Vector2 GetTextureOffset(string property) => property is BaseMap or "_MainTex" ? TextureOffset : Vector2.Zero;
 
     /// <summary>Sets the offset of a texture property.</summary>
     public void SetTextureOffset(string property, Vector2 offset)

@@ -19,7 +19,6 @@ public sealed class Mesh
         Assign(positions, indices, normals, uvs, colors);
     }
 
-
     /// <summary>The mesh's name.</summary>
     public string Name { get; }
 
@@ -49,6 +48,11 @@ public sealed class Mesh
 
     /// <summary>Backend handle, created lazily.</summary>
     internal object? BackendHandle { get; set; }
+
+    /// <summary>A number unique to this mesh, for sorting draws into batches.</summary>
+    internal int Id { get; } = Interlocked.Increment(ref _nextId);
+
+    private static int _nextId;
 
     /// <summary>Replaces the vertex data.</summary>
     public void Set(Vector3[] positions, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null, Drawing.Color[]? colors = null)

@@ -16,6 +16,7 @@ public sealed class RaylibBackend : IHostBackend
 {
     private readonly RaylibResources _resources = new();
     private readonly RaylibInput _input = new();
+    private readonly RaylibRenderer _renderer;
     private readonly RaylibAudio? _audio;
     private readonly Stack<Rect> _clips = new();
     private Runtime? _last;
@@ -33,6 +34,7 @@ public sealed class RaylibBackend : IHostBackend
             throw new InvalidOperationException("The window could not be opened (is a display available?).");
         }
         RL.Raylib.SetWindowMinSize(640, 360);
+        _renderer = new RaylibRenderer(_resources);
         // Escape is the game's back key, not a way to close the window.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetTargetFPS(0);
@@ -110,7 +112,9 @@ public sealed class RaylibBackend : IHostBackend
         _last = runtime;
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(ToRl(ClearColor));
-        runtime.Renderer?.Render3D(runtime);
+        // The 3D view is drawn by the render system on this backend's GPU device unless the game set its own.
+        runtime.Renderer ??= new Rendering.RenderSystem(_renderer);
+        runtime.Renderer.Render3D(runtime);
         DrawOverlay(runtime.Overlay);
         if (_captureTo != null)
         {
@@ -122,6 +126,7 @@ public sealed class RaylibBackend : IHostBackend
             _captureTo = null;
         }
         RL.Raylib.EndDrawing();
+        _renderer.EndFrame();
     }
 
     /// <inheritdoc/>
@@ -242,6 +247,7 @@ public sealed class RaylibBackend : IHostBackend
     public void Dispose()
     {
         _audio?.Dispose();
+        _renderer.Dispose();
         _resources.Dispose();
         if (RL.Raylib.IsAudioDeviceReady())
         {

@@ -1,0 +1,280 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Skyhaul.Engine.Drawing;
+using Skyhaul.Engine.Rendering;
+using RL = Raylib_cs;
+
+namespace Skyhaul.Engine.Backend.Raylib;
+
+/// <summary>
+/// Draws the render system's views with our lit shader. The engine's space is left-handed and GL's right-handed, so
+/// the view matrix mirrors Z: the picture comes out the same (+X on the right of a camera looking along +Z) but the
+/// triangles' winding turns over, so front faces are culled instead of back faces.
+/// </summary>
+internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    private readonly RaylibResources _resources;
+    private readonly RaylibMeshes _meshes = new();
+    private readonly Mesh _skyMesh = MeshFactory.Sphere(1f, 24, 12, "Sky");
+    private readonly Mesh _blobMesh = MeshFactory.Plane(2f, 2f, 0f, "ShadowBlob");
+    private readonly Texture2D _blobTexture = BlobTexture();
+    private readonly Material _blobMaterial;
+    private RL.Shader _lit;
+    private RL.Shader _sky;
+    private RL.Material _litMaterial;
+    private RL.Material _skyMaterial;
+    private LitLocations _locs;
+    private int _skyHorizon, _skyZenith, _skyLightDir, _skyLightColor;
+    private bool _loaded;
+    private bool _glClearMissing;
+
+    public RaylibRenderer(RaylibResources resources)
+    {
+        _resources = resources;
+        _blobMaterial = new Material("ShadowBlob", Color.Black, _blobTexture) { Unlit = true, Transparent = true };
+    }
+
+    /// <summary>Meshes on the GPU (diagnostics).</summary>
+    public int MeshCount => _meshes.Count;
+
+    private void EnsureLoaded()
+    {
+        if (_loaded)
+        {
+            return;
+        }
+        _loaded = true;
+        _lit = RL.Raylib.LoadShaderFromMemory(RaylibShaders.LitVertex, RaylibShaders.LitFragment);
+        _sky = RL.Raylib.LoadShaderFromMemory(RaylibShaders.SkyVertex, RaylibShaders.SkyFragment);
+        _locs = new LitLocations(_lit);
+        _skyHorizon = RL.Raylib.GetShaderLocation(_sky, "horizon");
+        _skyZenith = RL.Raylib.GetShaderLocation(_sky, "zenith");
+        _skyLightDir = RL.Raylib.GetShaderLocation(_sky, "lightDir");
+        _skyLightColor = RL.Raylib.GetShaderLocation(_sky, "lightColor");
+        _litMaterial = RL.Raylib.LoadMaterialDefault();
+        _litMaterial.Shader = _lit;
+        _skyMaterial = RL.Raylib.LoadMaterialDefault();
+        _skyMaterial.Shader = _sky;
+    }
+
+    /// <inheritdoc/>
+    public void DrawView(RenderView view)
+    {
+        EnsureLoaded();
+        Camera cam = view.Camera;
+        RL.Rlgl.DrawRenderBatchActive();
+        if (!view.First && !cam.ClearSky && cam.ClearDepth)
+        {
+            ClearDepth();
+        }
+        var dummy = new RL.Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, cam.FieldOfView, RL.CameraProjection.Perspective);
+        RL.Raylib.BeginMode3D(dummy);
+        Matrix4x4 glView = view.View * MirrorZ;
+        Matrix4x4 glProj = RL.Raymath.MatrixPerspective(view.FieldOfView * (MathF.PI / 180f), view.Aspect, view.Near, view.Far);
+        RL.Rlgl.SetMatrixProjection(glProj);
+        RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(glView));
+        if (cam.ClearSky)
+        {
+            DrawSky(view);
+        }
+        SetViewUniforms(view);
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.SetCullFace(CullFront);
+        RL.Rlgl.EnableDepthTest();
+        RL.Rlgl.EnableDepthMask();
+        DrawItems(view.Opaque);
+        RL.Rlgl.DisableDepthMask();
+        DrawShadows(view.Shadows);
+        DrawItems(view.Transparent);
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.SetCullFace(CullBack);
+        RL.Raylib.EndMode3D();
+    }
+
+    /// <summary>Counts a finished frame (releases GPU meshes nothing drew for a while).</summary>
+    public void EndFrame() => _meshes.EndFrame();
+
+    private void DrawSky(RenderView view)
+    {
+        Color h = view.Camera.SkyHorizon, z = view.Camera.SkyZenith;
+        SetVec3(_sky, _skyHorizon, new Vector3(h.R, h.G, h.B));
+        SetVec3(_sky, _skyZenith, new Vector3(z.R, z.G, z.B));
+        SetVec3(_sky, _skyLightDir, view.Lighting.Direction);
+        Color lc = view.Lighting.Color;
+        SetVec3(_sky, _skyLightColor, new Vector3(lc.R, lc.G, lc.B));
+        RL.Rlgl.DisableDepthTest();
+        RL.Rlgl.DisableDepthMask();
+        RL.Rlgl.DisableBackfaceCulling();
+        // The dome sits inside the near half of the view volume whatever the camera's planes are.
+        float r = Math.Max(view.Near * 4f, Math.Min(view.Far * 0.5f, 10f));
+        Matrix4x4 world = Matrix4x4.CreateScale(r) * Matrix4x4.CreateTranslation(view.Position);
+        RL.Raylib.DrawMesh(_meshes.Get(_skyMesh), _skyMaterial, Matrix4x4.Transpose(world));
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableDepthTest();
+    }
+
+    private void DrawItems(ReadOnlySpan<RenderItem> items)
+    {
+        Material? current = null;
+        Mesh? currentMesh = null;
+        RL.Mesh gpu = default;
+        foreach (ref readonly RenderItem item in items)
+        {
+            if (!ReferenceEquals(item.Material, current))
+            {
+                current = item.Material;
+                ApplyMaterial(current);
+            }
+            if (!ReferenceEquals(item.Mesh, currentMesh))
+            {
+                currentMesh = item.Mesh;
+                gpu = _meshes.Get(currentMesh);
+            }
+            RL.Raylib.DrawMesh(gpu, _litMaterial, Matrix4x4.Transpose(item.World));
+        }
+    }
+
+    private void DrawShadows(ReadOnlySpan<ShadowBlob> blobs)
+    {
+        if (blobs.IsEmpty)
+        {
+            return;
+        }
+        RL.Mesh gpu = _meshes.Get(_blobMesh);
+        foreach (ref readonly ShadowBlob b in blobs)
+        {
+            if (b.Strength <= 0.01f)
+            {
+                continue;
+            }
+            _blobMaterial.Color = new Color(0f, 0f, 0f, b.Strength);
+            ApplyMaterial(_blobMaterial);
+            Vector3 right = Vector3.Normalize(Vector3.Cross(b.Normal, b.Forward));
+            Vector3 fwd = Vector3.Cross(right, b.Normal);
+            var world = new Matrix4x4(
+                right.X * b.Size.X, right.Y * b.Size.X, right.Z * b.Size.X, 0f,
+                b.Normal.X, b.Normal.Y, b.Normal.Z, 0f,
+                fwd.X * b.Size.Y, fwd.Y * b.Size.Y, fwd.Z * b.Size.Y, 0f,
+                b.Center.X, b.Center.Y, b.Center.Z, 1f);
+            RL.Raylib.DrawMesh(gpu, _litMaterial, Matrix4x4.Transpose(world));
+        }
+    }
+
+    private void ApplyMaterial(Material m)
+    {
+        Texture2D? tex = m.MainTexture;
+        _litMaterial.Maps[0].Texture = tex != null ? _resources.Get(tex) : DefaultTexture();
+        _litMaterial.Maps[0].Color = RaylibBackend.ToRl(m.Color);
+        Vector2 s = m.TextureScale, o = m.TextureOffset;
+        SetVec4(_lit, _locs.UvTransform, new Vector4(s.X, s.Y, o.X, o.Y));
+        SetVec3(_lit, _locs.Surface, new Vector3(m.Specular, m.Emission, m.Unlit ? 1f : 0f));
+    }
+
+    private void SetViewUniforms(RenderView view)
+    {
+        LightingInfo l = view.Lighting;
+        SetVec3(_lit, _locs.LightDir, l.Direction);
+        SetVec3(_lit, _locs.LightColor, new Vector3(l.Color.R, l.Color.G, l.Color.B));
+        SetVec3(_lit, _locs.Ambient, new Vector3(l.Ambient.R, l.Ambient.G, l.Ambient.B));
+        SetVec3(_lit, _locs.FogColor, new Vector3(l.FogColor.R, l.FogColor.G, l.FogColor.B));
+        var fog = new Vector2(l.FogStart, l.FogEnd);
+        RL.Raylib.SetShaderValue(_lit, _locs.FogRange, &fog, RL.ShaderUniformDataType.Vec2);
+        SetVec3(_lit, _locs.ViewPos, view.Position);
+    }
+
+    private static void SetVec3(RL.Shader s, int loc, Vector3 v) => RL.Raylib.SetShaderValue(s, loc, &v, RL.ShaderUniformDataType.Vec3);
+
+    private static void SetVec4(RL.Shader s, int loc, Vector4 v) => RL.Raylib.SetShaderValue(s, loc, &v, RL.ShaderUniformDataType.Vec4);
+
+    private static RL.Texture2D DefaultTexture() => new()
+    {
+        Id = RL.Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = RL.PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    private void ClearDepth()
+    {
+        if (_glClearMissing)
+        {
+            return;
+        }
+        try
+        {
+            const uint depthBufferBit = 0x00000100;
+            if (OperatingSystem.IsWindows())
+            {
+                GlClearWindows(depthBufferBit);
+            }
+            else
+            {
+                GlClear(depthBufferBit);
+            }
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without it a camera drawn over another still draws, only hidden where the one below is nearer.
+            _glClearMissing = true;
+        }
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
+    private static partial void GlClear(uint mask);
+
+    [LibraryImport("opengl32.dll", EntryPoint = "glClear")]
+    private static partial void GlClearWindows(uint mask);
+
+    private static Texture2D BlobTexture()
+    {
+        const int n = 64;
+        byte[] px = new byte[n * n * 4];
+        for (int y = 0; y < n; y++)
+        {
+            for (int x = 0; x < n; x++)
+            {
+                float dx = ((x + 0.5f) / n * 2f) - 1f, dy = ((y + 0.5f) / n * 2f) - 1f;
+                float d = MathF.Sqrt((dx * dx) + (dy * dy));
+                float a = Math.Clamp(1f - d, 0f, 1f);
+                a = a * a * (3f - (2f * a));
+                int i = ((y * n) + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(a * 255f);
+            }
+        }
+        return Texture2D.FromPixels("shadow_blob", n, n, px);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        if (_loaded)
+        {
+            // Each material owns its shader and its map array.
+            RL.Raylib.UnloadMaterial(_litMaterial);
+            RL.Raylib.UnloadMaterial(_skyMaterial);
+        }
+    }
+
+    private readonly struct LitLocations
+    {
+        public readonly int UvTransform, Surface, LightDir, LightColor, Ambient, FogColor, FogRange, ViewPos;
+
+        public LitLocations(RL.Shader s)
+        {
+            UvTransform = RL.Raylib.GetShaderLocation(s, "uvTransform");
+            Surface = RL.Raylib.GetShaderLocation(s, "surface");
+            LightDir = RL.Raylib.GetShaderLocation(s, "lightDir");
+            LightColor = RL.Raylib.GetShaderLocation(s, "lightColor");
+            Ambient = RL.Raylib.GetShaderLocation(s, "ambient");
+            FogColor = RL.Raylib.GetShaderLocation(s, "fogColor");
+            FogRange = RL.Raylib.GetShaderLocation(s, "fogRange");
+            ViewPos = RL.Raylib.GetShaderLocation(s, "viewPos");
+        }
+    }
+}
