@@ -1,6 +1,7 @@
 using ServerTime;
 using Skyhaul.Engine.Audio;
 using Skyhaul.Engine.Core;
+using Skyhaul.Game.Ads;
 using Skyhaul.Game.Analytics;
 using Skyhaul.Game.Menu;
 using Skyhaul.Game.State;
@@ -21,7 +22,23 @@ public static class PersistentServices
         new GameObject("SaveManager").AddComponent<SaveManager>();
         SoundManager sound = CreateSound();
         CreateTimeAndAnalytics();
+        CreateAds();
         return sound;
+    }
+
+    private static void CreateAds()
+    {
+        AdsManager ads = new GameObject("AdsManager").AddComponent<AdsManager>();
+        // Only AdMob's public test units exist for this build; test mode writes them over the unit ids on the first frame.
+        ads.testMode = true;
+        ads.CorvidAdId = "5723101";
+        ads.selectedBannerType = BannerType.NormalBanner;
+        ads.selectedBannerPosition = Skyhaul.Platform.Ads.AdMob.AdPosition.Bottom;
+        ads.useRewardedInterstitialAd = true;
+        ads.fbBannerId = "skyhaul_banner";
+        ads.fbInterstitialId = "skyhaul_interstitial";
+        ads.fbRewardedVideoId = "skyhaul_rewarded";
+        ads.timeToLoadAds = 3;
     }
 
     private static void CreateTimeAndAnalytics()

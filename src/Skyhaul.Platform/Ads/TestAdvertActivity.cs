@@ -76,6 +76,15 @@ public sealed class TestAdvertActivity : IForegroundActivity
     /// <summary>How it ended, once <see cref="IsFinished"/>.</summary>
     public AdvertEnd? Result { get; private set; }
 
+    /// <summary>Where the close button was drawn last, in pixels.</summary>
+    public Rect CloseButton => _closeButton;
+
+    /// <summary>Where the skip button was drawn last, in pixels (it is drawn only while the advert can be skipped).</summary>
+    public Rect SkipButton => _skipButton;
+
+    /// <summary>Where the advert's artwork was drawn last, in pixels.</summary>
+    public Rect Artwork => _card;
+
     /// <summary>Number of clicks on the advert itself.</summary>
     public int Clicks { get; private set; }
 
