@@ -84,7 +84,7 @@ public sealed class TriggerTests : IDisposable
         Assert.InRange(truck.Transform.Position.Y, 0.45f, 0.52f);
         Assert.DoesNotContain(_journal, l => l.Contains("Hurdle", StringComparison.Ordinal));
 
-        for (int i = 0; i < 60; i++)
+        for (int i = 0; i < 120; i++)
         {
             truck.Velocity = new Vector3(0, truck.Velocity.Y, 3f);
             _s.Steps(1);
