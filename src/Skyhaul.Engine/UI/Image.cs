@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyhaul.Engine.Drawing;
 
 namespace Skyhaul.Engine.UI;
@@ -77,7 +78,10 @@ public sealed class Image : Graphic
         }
         else
         {
-            list.Image(Sprite, r, c, uv);
+            // A turned object (a spinning glow) turns its sprite about the rectangle's centre.
+            Quaternion q = Transform.LocalRotation;
+            float angle = q == Quaternion.Identity ? 0f : Transform.LocalEulerAngles.Z;
+            list.Image(Sprite, r, c, uv, angle);
         }
     }
 }
