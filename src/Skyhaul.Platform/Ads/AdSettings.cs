@@ -3,7 +3,8 @@ namespace Skyhaul.Platform.Ads;
 /// <summary>
 /// The "ads" section of the settings file: how the three stand-in ad networks behave, so that slow networks, empty
 /// inventories and failures can be tried. Every random choice comes from <see cref="Seed"/>, so a run with the same
-/// settings and the same requests gets the same answers.
+/// settings and the same requests gets the same answers. By default a few loads find no advert, as real networks'
+/// do, so the game's retries are part of every run.
 /// </summary>
 public sealed class AdSettings
 {
@@ -11,13 +12,13 @@ public sealed class AdSettings
     public int Seed { get; set; } = 20240611;
 
     /// <summary>The AdMob stand-in.</summary>
-    public AdNetworkSettings AdMob { get; set; } = new() { InitSeconds = 0.8, LoadSecondsMin = 0.6, LoadSecondsMax = 1.6 };
+    public AdNetworkSettings AdMob { get; set; } = new() { InitSeconds = 0.8, LoadSecondsMin = 0.6, LoadSecondsMax = 1.6, FillRate = 0.95 };
 
     /// <summary>The Corvid stand-in.</summary>
-    public AdNetworkSettings Corvid { get; set; } = new() { InitSeconds = 1.2, LoadSecondsMin = 1.0, LoadSecondsMax = 2.5 };
+    public AdNetworkSettings Corvid { get; set; } = new() { InitSeconds = 1.2, LoadSecondsMin = 1.0, LoadSecondsMax = 2.5, FillRate = 0.9 };
 
     /// <summary>The Audience Network stand-in.</summary>
-    public AdNetworkSettings Facebook { get; set; } = new() { InitSeconds = 1.0, LoadSecondsMin = 0.8, LoadSecondsMax = 2.0 };
+    public AdNetworkSettings Facebook { get; set; } = new() { InitSeconds = 1.0, LoadSecondsMin = 0.8, LoadSecondsMax = 2.0, FillRate = 0.9 };
 
     /// <summary>Seconds before a full-screen advert can be closed (or a rewarded one skipped).</summary>
     public double CloseAfterSeconds { get; set; } = 3;

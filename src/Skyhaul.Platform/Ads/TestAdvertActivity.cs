@@ -266,7 +266,8 @@ public sealed class TestAdvertActivity : IForegroundActivity
         int toEnd = (int)MathF.Ceiling(Length - Elapsed);
         _status = Rewarded
             ? (Watched ? "Reward earned. Close the advert to collect it." : $"Reward in {Math.Max(1, toEnd)} s")
-            : Length > 0f && !Watched ? $"Video ends in {Math.Max(1, toEnd)} s" : "";
+            : Length > 0f && !Watched ? $"Video ends in {Math.Max(1, toEnd)} s"
+            : !CanClose ? $"You can close the advert in {Math.Max(1, toClose)} s" : "";
     }
 
     private static void CentreText(DrawList list, Font font, string text, Rect r, float size, Color c)

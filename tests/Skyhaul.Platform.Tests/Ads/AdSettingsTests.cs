@@ -17,7 +17,7 @@ public sealed class AdSettingsTests
 
         Assert.Equal((5, 2.0, 0.25, 4.0), (s.Seed, s.CloseAfterSeconds, s.Corvid.FillRate, s.Corvid.InitSeconds));
         Assert.Equal(["Empty."], s.Corvid.FailureTexts);
-        Assert.Equal(1.0, s.AdMob.FillRate);
+        Assert.Equal(new AdSettings().AdMob.FillRate, s.AdMob.FillRate);
     }
 
     [Theory]
