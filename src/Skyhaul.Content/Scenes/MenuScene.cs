@@ -8,8 +8,9 @@ using Skyhaul.Game.Menu;
 namespace Skyhaul.Content.Scenes;
 
 /// <summary>
-/// Scene 1: the menu. Until the full menu exists this is a title screen with the player's cash and gold and the
-/// service panels (banner, daily reward, gift, advert requests) so they can be tried in the window.
+/// Scene 1: the menu. Until the full menu exists this is a title screen with the player's cash and gold, the gift
+/// button and the daily reward (left and on top), and the advert requests (right) so they can be tried in the window;
+/// the ad network draws the banner over it.
 /// </summary>
 public sealed class MenuScene : SceneDefinition
 {
@@ -34,7 +35,10 @@ public sealed class MenuScene : SceneDefinition
         display.GoldText = wallet.Transform.Find("GoldText")!.GameObject.GetComponent<Label>();
 
         UiKit.Text("Note", canvas.Transform, "The garage and the levels open in a coming update.", new Vector2(0.5f, 1f),
-            new Vector2(0, -150), new Vector2(1400, 60), 34, new Color(1, 1, 1, 0.85f), Assets.Regular);
+            new Vector2(0, -240), new Vector2(1400, 60), 34, new Color(1, 1, 1, 0.85f), Assets.Regular);
+
+        MenuRewardsPanel.Build(canvas.Transform);
+        MenuAdsPanel.Build(canvas.Transform);
     }
 
     private static GameObject BuildWallet(Transform parent)
