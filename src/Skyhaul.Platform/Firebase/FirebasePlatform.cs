@@ -61,6 +61,7 @@ public sealed class FirebasePlatform
                     {
                         Crashes.Start();
                     }
+                    AutomaticEvents.Record(DataDirectory);
                 }
                 return _app;
             }

@@ -1,3 +1,4 @@
+using Skyhaul.Game.Tests.Rewards;
 using Skyhaul.Engine.Core;
 using Skyhaul.Game.Analytics;
 using Skyhaul.Platform.EngineAnalytics;
@@ -40,4 +41,22 @@ public sealed class EventLoggingTests
         Assert.NotSame(first, FireBaseHandler.instance);
         Assert.False(first.IsDestroyed);
     }
+
+    [Fact]
+    public void StartedSdk_RecordsFirstOpenOncePerInstallation_AndASessionEveryRun()
+    {
+        using var rig = new AnalyticsRig();
+        rig.Start();
+        rig.Game.WaitFor(() => FirebaseManager.isInitialized, "initialised");
+        string[] first = File.ReadAllLines(rig.EventLogPath);
+
+        File.Delete(rig.EventLogPath);
+        _ = Platform.Firebase.FirebasePlatform.Configure(rig.Game.Runtime, new Platform.Firebase.FirebaseSettings()).App;
+        string[] second = File.ReadAllLines(rig.EventLogPath);
+
+        Assert.Equal(["analytics first_open", "analytics session_start"], first.Select(Body));
+        Assert.Equal(["analytics session_start"], second.Select(Body));
+    }
+
+    private static string Body(string line) => line[(line.IndexOf(' ', StringComparison.Ordinal) + 1)..];
 }
