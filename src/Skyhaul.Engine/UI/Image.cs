@@ -65,7 +65,7 @@ public sealed class Image : Graphic
                 uv = new Rect(0, 1 - f, 1, f);
                 break;
             case FillMethod.Radial360:
-                list.Add(new DrawCommand { Kind = DrawKind.Radial, Dest = r, Color = c, Texture = Sprite, Rotation = -90f, Sweep = 360f * f });
+                list.Add(new DrawCommand { Kind = DrawKind.Radial, Dest = r, Source = uv, Color = c, Texture = Sprite, Rotation = -90f, Sweep = 360f * f });
                 return;
         }
         if (r.Width <= 0 || r.Height <= 0)

@@ -23,11 +23,15 @@ public sealed class RaylibBackend : IHostBackend
     private string? _captureTo;
     private bool _captured;
 
-    /// <summary>Opens the window.</summary>
-    public RaylibBackend(int width, int height, string title)
+    /// <summary>
+    /// Opens the window. Multisampling is off unless asked for: on a software renderer it costs about a fifth of the
+    /// frame at 1920×1080, which is the difference between 60 frames a second and fewer.
+    /// </summary>
+    public RaylibBackend(int width, int height, string title, bool antialias = false)
     {
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint | RL.ConfigFlags.Msaa4xHint);
+        RL.ConfigFlags flags = RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint;
+        RL.Raylib.SetConfigFlags(antialias ? flags | RL.ConfigFlags.Msaa4xHint : flags);
         RL.Raylib.InitWindow(width, height, title);
         if (!RL.Raylib.IsWindowReady())
         {
@@ -227,15 +231,8 @@ public sealed class RaylibBackend : IHostBackend
         RL.Raylib.DrawTextEx(f, c.Text!, new Vector2(MathF.Round(c.Dest.X), MathF.Round(c.Dest.Y)), f.BaseSize * scale, 0, ToRl(c.Color));
     }
 
-    private static void DrawRadial(in DrawCommand c)
-    {
-        if (c.Sweep <= 0f)
-        {
-            return;
-        }
-        float radius = Math.Min(c.Dest.Width, c.Dest.Height) / 2f;
-        RL.Raylib.DrawCircleSector(c.Dest.Center, radius, c.Rotation, c.Rotation + c.Sweep, Math.Max(8, (int)(c.Sweep / 6f)), ToRl(c.Color));
-    }
+    private void DrawRadial(in DrawCommand c) =>
+        RaylibRadial.Draw(c, c.Texture != null ? _resources.Get(c.Texture) : null);
 
     internal static RL.Color ToRl(Color c)
     {
