@@ -20,6 +20,7 @@ public static class SceneCatalog
     public static IReadOnlyList<SceneDefinition> DevelopmentScenes() => new SceneDefinition[]
     {
         new Scenes.GalleryScene(),
+        new Scenes.GalleryProbeScene(),
     };
 
     /// <summary>Registers every scene and the default font with a runtime.</summary>
