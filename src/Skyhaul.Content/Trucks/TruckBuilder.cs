@@ -1,0 +1,100 @@
+using System.Numerics;
+using Skyhaul.Engine.Audio;
+using Skyhaul.Engine.Core;
+using Skyhaul.Engine.Drawing;
+using Skyhaul.Engine.Physics;
+using Skyhaul.Engine.Rendering;
+using Skyhaul.Engine.Vehicles;
+
+namespace Skyhaul.Content.Trucks;
+
+/// <summary>
+/// Builds a drivable truck object: body and chassis collider, controller, the player's input, engine sound, the
+/// three-material model with its wheels, and a hidden win effect.
+/// </summary>
+public static class TruckBuilder
+{
+    /// <summary>Builds the truck of <paramref name="entry"/> at a pose.</summary>
+    public static TruckController Build(TruckEntry entry, Vector3 position, Quaternion rotation, string? name = null, bool withSound = true)
+    {
+        TruckSetup s = entry.Setup;
+        var root = new GameObject(name ?? entry.Name) { Layer = LayerMask.Vehicle, Tag = "Player" };
+        root.Transform.SetPositionAndRotation(position, rotation);
+        Rigidbody rb = root.AddComponent<Rigidbody>();
+        rb.Mass = s.Mass;
+        rb.CenterOfMass = s.CenterOfMass;
+        BoxCollider chassis = root.AddComponent<BoxCollider>();
+        chassis.Center = s.ChassisCenter;
+        chassis.Size = s.ChassisSize;
+        chassis.Friction = 0.4f;
+        TruckController truck = root.AddComponent<TruckController>();
+        truck.Setup = s;
+        truck.GroundMask = Engine.Physics.Physics.DefaultRaycastLayers & ~(1 << LayerMask.Vehicle);
+        root.AddComponent<TruckInput>().Truck = truck;
+
+        TruckLook look = root.AddComponent<TruckLook>();
+        look.Body = new Material(entry.Id + "_Body", Color.FromHex(entry.Paint)) { Specular = 0.55f };
+        look.Tyres = new Material(entry.Id + "_Tyres", new Color(0.11f, 0.11f, 0.12f)) { Specular = 0.05f };
+        look.Extras = new Material(entry.Id + "_Extras", Color.FromHex(entry.Trim)) { Specular = 0.7f };
+
+        TruckModel model = TruckModels.Build(entry.Model, s);
+        Part(root.Transform, "Body", model.Body, look.Body);
+        Part(root.Transform, "Extras", model.Extras, look.Extras);
+        truck.WheelVisuals = new Transform?[s.Wheels.Count];
+        for (int i = 0; i < s.Wheels.Count; i++)
+        {
+            WheelSetup w = s.Wheels[i];
+            Transform wheel = Part(root.Transform, w.Name, TruckModels.Tyre(w), look.Tyres).Transform;
+            wheel.LocalPosition = w.Position;
+            Part(wheel, "Hub", TruckModels.Hub(w, w.Position.X < 0f), look.Extras);
+            truck.WheelVisuals[i] = wheel;
+        }
+        truck.WinEffect = WinEffect(root.Transform, s);
+
+        if (withSound)
+        {
+            AudioSource engine = root.AddComponent<AudioSource>();
+            engine.Clip = Assets.Clip("engine_loop");
+            engine.Loop = true;
+            engine.Volume = 0.4f;
+            TruckEngineSound sound = root.AddComponent<TruckEngineSound>();
+            sound.Truck = truck;
+            sound.Source = engine;
+        }
+        return truck;
+    }
+
+    private static MeshRenderer Part(Transform parent, string name, Mesh mesh, Material? material)
+    {
+        var go = new GameObject(name, parent) { Layer = LayerMask.Vehicle };
+        MeshRenderer r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        r.CastShadow = name == "Body";
+        return r;
+    }
+
+    private static readonly Color[] ConfettiColors =
+    {
+        Color.FromHex("#FF4D4D"), Color.FromHex("#FFD23F"), Color.FromHex("#3EC1FF"), Color.FromHex("#7CFF6B"), Color.FromHex("#FF7AF2"),
+    };
+
+    // Confetti above the cab, off until the level is won.
+    private static GameObject WinEffect(Transform parent, TruckSetup s)
+    {
+        var fx = new GameObject("WinEffect", parent);
+        fx.Transform.LocalPosition = new Vector3(0f, s.ChassisCenter.Y + (s.ChassisSize.Y * 0.5f) + 0.8f, 0f);
+        Mesh piece = MeshFactory.Box(new Vector3(0.22f, 0.02f, 0.14f), 0f, "Confetti");
+        var materials = ConfettiColors.Select(c => new Material("Confetti", c) { Unlit = true }).ToArray();
+        for (int i = 0; i < 48; i++)
+        {
+            var go = new GameObject("Piece", fx.Transform);
+            MeshRenderer r = go.AddComponent<MeshRenderer>();
+            r.Mesh = piece;
+            r.SharedMaterial = materials[i % materials.Length];
+        }
+        fx.AddComponent<ConfettiBurst>();
+        fx.SetActive(false);
+        return fx;
+    }
+}

@@ -1,0 +1,118 @@
+using Skyhaul.Engine.Core;
+using Skyhaul.Engine.Input;
+
+namespace Skyhaul.Engine.Vehicles;
+
+/// <summary>
+/// The player's hands on a truck: arrows or WASD with Space to brake, a gamepad's triggers and stick, and the
+/// on-screen buttons. It drives only while the driving-control object and every control object are active;
+/// otherwise the truck gets no throttle or steering and holds its brakes.
+/// </summary>
+public sealed class TruckInput : Component
+{
+    private DrivingButton[] _buttons = Array.Empty<DrivingButton>();
+
+    /// <summary>The truck driven; by default the controller on this object.</summary>
+    public TruckController? Truck;
+
+    /// <summary>The object that is active exactly while the player drives; scene-set. None means no such gate.</summary>
+    public GameObject? DrivingControlObject;
+
+    /// <summary>The on-screen control groups (accelerator, brake, steering); each must be active for input to act.</summary>
+    public GameObject[] ControlObjects = Array.Empty<GameObject>();
+
+    /// <summary>True while the gates let the player drive.</summary>
+    public bool HasControl
+    {
+        get
+        {
+            if (DrivingControlObject != null && !DrivingControlObject.ActiveInHierarchy)
+            {
+                return false;
+            }
+            foreach (GameObject c in ControlObjects)
+            {
+                if (c == null || !c.ActiveInHierarchy)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    /// <inheritdoc/>
+    public override void Start()
+    {
+        Truck ??= GetComponent<TruckController>();
+        var found = new List<DrivingButton>();
+        foreach (GameObject c in ControlObjects)
+        {
+            if (c != null)
+            {
+                found.AddRange(c.GetComponentsInChildren<DrivingButton>(includeInactive: true));
+            }
+        }
+        _buttons = found.ToArray();
+    }
+
+    /// <inheritdoc/>
+    public override void Update()
+    {
+        TruckController? truck = Truck;
+        if (truck == null)
+        {
+            return;
+        }
+        if (!HasControl)
+        {
+            truck.Throttle = 0f;
+            truck.Steer = 0f;
+            truck.Brake = 1f;
+            return;
+        }
+        float throttle = Input.Input.GetAxis("Vertical");
+        float steer = Input.Input.GetAxis("Horizontal");
+        float brake = Input.Input.GetKey(KeyCode.Space) ? 1f : 0f;
+        if (Input.Input.GamepadConnected)
+        {
+            float rt = Input.Input.GetGamepadAxis(GamepadAxis.RightTrigger);
+            float lt = Input.Input.GetGamepadAxis(GamepadAxis.LeftTrigger);
+            if (MathF.Abs(rt - lt) > MathF.Abs(throttle))
+            {
+                throttle = rt - lt;
+            }
+            if (Input.Input.GetGamepadButton(GamepadButton.South))
+            {
+                brake = 1f;
+            }
+        }
+        foreach (DrivingButton b in _buttons)
+        {
+            if (!b.IsHeld || !b.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            switch (b.Control)
+            {
+                case DrivingControl.Accelerator: throttle = 1f; break;
+                case DrivingControl.Brake: throttle = -1f; break;
+                case DrivingControl.SteerLeft: steer = -1f; break;
+                case DrivingControl.SteerRight: steer = 1f; break;
+            }
+        }
+        truck.Throttle = Math.Clamp(throttle, -1f, 1f);
+        truck.Steer = Math.Clamp(steer, -1f, 1f);
+        truck.Brake = brake;
+    }
+
+    /// <inheritdoc/>
+    public override void OnDisable()
+    {
+        if (Truck != null)
+        {
+            Truck.Throttle = 0f;
+            Truck.Steer = 0f;
+        }
+    }
+}

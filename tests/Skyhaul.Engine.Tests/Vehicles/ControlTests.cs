@@ -1,0 +1,143 @@
+using System.Numerics;
+using Skyhaul.Engine.Core;
+using Skyhaul.Engine.Input;
+using Skyhaul.Engine.Physics;
+using Skyhaul.Engine.Vehicles;
+
+namespace Skyhaul.Engine.Tests.Vehicles;
+
+public sealed class ControlTests
+{
+    private static Vector3[] ScriptedDrive()
+    {
+        using var t = new TruckTrack();
+        t.Road(-20, 600, 0, 300);
+        TruckController a = TruckTrack.Place(0, new Vector3(-6, 0.3f, 0));
+        TruckController b = TruckTrack.Place(3, new Vector3(6, 0.3f, 0));
+        t.Settle(a);
+        for (int i = 0; i < 400; i++)
+        {
+            a.Throttle = b.Throttle = i < 300 ? 1f : -1f;
+            a.Steer = MathF.Sin(i * 0.05f);
+            b.Steer = -a.Steer;
+            t.Steps(1);
+        }
+        return new[] { a.Transform.Position, b.Transform.Position, a.Body.Velocity, b.Transform.Forward };
+    }
+
+    [Fact]
+    public void SameInputs_GiveTheSamePositionsTwice()
+    {
+        Vector3[] first = ScriptedDrive();
+        Vector3[] second = ScriptedDrive();
+
+        Assert.True(first[0].Z > 50f, "the scripted drive went somewhere");
+        Assert.Equal(first, second);
+    }
+
+    [Theory]
+    [InlineData("frozen")]
+    [InlineData("kinematic")]
+    public void HeldTruck_StaysPut_AtFullThrottle(string hold)
+    {
+        using var t = new TruckTrack();
+        t.Road(-20, 100);
+        TruckController truck = TruckTrack.Place(1, new Vector3(0, 0.3f, 0));
+        t.Settle(truck);
+        Vector3 at = truck.Transform.Position;
+        if (hold == "frozen")
+        {
+            truck.Body.Constraints = RigidbodyConstraints.FreezeAll;
+        }
+        else
+        {
+            truck.Body.IsKinematic = true;
+        }
+
+        truck.Throttle = 1f;
+        truck.Steer = 1f;
+        t.Steps(150);
+
+        Assert.True(Vector3.Distance(at, truck.Transform.Position) < 0.001f, $"moved to {truck.Transform.Position}");
+        truck.Body.Constraints = RigidbodyConstraints.None;
+        truck.Body.IsKinematic = false;
+        t.Steps(100);
+        Assert.True(truck.Transform.Position.Z > at.Z + 3f, "released, it drives off");
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    public void KeyboardDrives_OnlyWhileTheDrivingControlsAreActive(bool managerActive, bool controlsActive, bool drives)
+    {
+        using var t = new TruckTrack();
+        t.Road(-20, 200);
+        TruckController truck = TruckTrack.Place(0, new Vector3(0, 0.3f, 0));
+        var manager = new GameObject("VehicleManager");
+        var controls = new[] { new GameObject("ControlsAccelerator"), new GameObject("ControlsBrake"), new GameObject("ControlsSteering") };
+        TruckInput input = truck.GetComponent<TruckInput>()!;
+        input.DrivingControlObject = manager;
+        input.ControlObjects = controls;
+        input.Enabled = true;
+        manager.SetActive(managerActive);
+        controls[1].SetActive(controlsActive);
+        t.Steps(30);
+
+        t.Game.Backend.Script = s => s.SetKey(KeyCode.W, true);
+        t.Steps(150);
+
+        Assert.Equal(drives, truck.Transform.Position.Z > 5f);
+        // Without control the truck gets no throttle and holds its brakes.
+        Assert.Equal(drives ? 1f : 0f, truck.Throttle);
+        Assert.Equal(drives ? 0f : 1f, truck.Brake);
+    }
+
+    [Fact]
+    public void OnScreenAccelerator_DrivesWhileHeld()
+    {
+        using var t = new TruckTrack();
+        t.Road(-20, 200);
+        TruckController truck = TruckTrack.Place(0, new Vector3(0, 0.3f, 0));
+        var group = new GameObject("ControlsAccelerator");
+        DrivingButton pedal = new GameObject("Pedal", group.Transform).AddComponent<DrivingButton>();
+        pedal.Control = DrivingControl.Accelerator;
+        TruckInput input = truck.GetComponent<TruckInput>()!;
+        input.ControlObjects = new[] { group };
+        input.Enabled = true;
+        t.Steps(30);
+
+        pedal.OnPointerDown(new Skyhaul.Engine.UI.PointerEventData());
+        t.Steps(100);
+        Assert.Equal(1f, truck.Throttle);
+        pedal.OnPointerUp(new Skyhaul.Engine.UI.PointerEventData());
+        t.Steps(1);
+
+        Assert.Equal(0f, truck.Throttle);
+        Assert.True(truck.Transform.Position.Z > 3f);
+    }
+
+    public static TheoryData<string, Action<TruckSetup>> BadSetups => new()
+    {
+        { "no wheels", s => s.Wheels.Clear() },
+        { "zero mass", s => s.Mass = 0f },
+        { "no driven wheel", s => s.Wheels.ForEach(w => w.Drive = false) },
+        { "flat tyre", s => s.Wheels[0].Radius = 0f },
+        { "odd power curve", s => s.PowerCurve = new[] { 0f, 1f, 0.5f } },
+        { "full rest compression", s => s.RestCompression = 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadSetups))]
+    public void UnusableSetups_AreRefusedWithAReason(string name, Action<TruckSetup> spoil)
+    {
+        string json = System.Text.Json.JsonSerializer.Serialize(Content.Trucks.TruckCatalog.At(0).Setup, TruckSetup.JsonOptions);
+        TruckSetup s = System.Text.Json.JsonSerializer.Deserialize<TruckSetup>(json, TruckSetup.JsonOptions)!;
+        s.Validate();
+        spoil(s);
+
+        var ex = Assert.Throws<InvalidDataException>(s.Validate);
+        Assert.Contains("pickup", ex.Message, StringComparison.Ordinal);
+        _ = name;
+    }
+}
