@@ -1,0 +1,142 @@
+using System.Numerics;
+using Skyhaul.Engine.Core;
+using Skyhaul.Engine.Input;
+using Skyhaul.Game.Camera;
+
+namespace Skyhaul.Game.Tests.Camera;
+
+public sealed class OrbitAndSwipeTests
+{
+    [Theory]
+    [InlineData(0.5f, 5f)]
+    [InlineData(-0.5f, 5f)]
+    [InlineData(-1f, 6f)]
+    [InlineData(1f, 4f)]
+    public void SmartCamera_ScrollBeyondATenth_AimsAtANewDistance(float wheelNotches, float expected)
+    {
+        // Scroll axis = notches × 0.2: ±0.5 notch is exactly ±0.1 and changes nothing; −1 notch (−0.2) × gain 5 aims at 6.
+        using var rig = new CameraRig(1f / 60f);
+        SmartCamera cam = CameraRig.CameraWith<SmartCamera>();
+        cam.target = rig.Target;
+        rig.Game.Step();
+        rig.Input(s => s.Wheel = wheelNotches);
+        rig.Game.Step();
+
+        Assert.Equal(expected, cam.DesiredDistance, 4);
+    }
+
+    [Fact]
+    public void SmartCamera_WithoutTheButton_StillClampsThePitch_AndTurnsOnlyWhileHeld()
+    {
+        using var rig = new CameraRig(1f / 60f);
+        SmartCamera cam = CameraRig.CameraWith<SmartCamera>();
+        cam.target = rig.Target;
+        rig.Game.Step();
+        Assert.Equal(10f, cam.Pitch);
+        cam.yMaxLimit = 5f;
+        rig.Game.Step();
+        Assert.Equal(5f, cam.Pitch);
+
+        var x = 100f;
+        rig.Input(s => { s.PointerPosition = new Vector2(x += 20f, 300); });
+        rig.Game.Step(3);
+        Assert.Equal(0f, cam.Yaw);
+        rig.Input(s => s.SetMouseButton(1, true));
+        rig.Game.Step(3);
+        Assert.True(cam.Yaw > 0f, "dragging right with the right button turns the view");
+    }
+
+    [Fact]
+    public void SmartCamera_WithoutATarget_DoesNothing_AndResetPutsItAtTheStart()
+    {
+        using var rig = new CameraRig(1f / 60f);
+        SmartCamera cam = CameraRig.CameraWith<SmartCamera>();
+        cam.startPos = new Vector3(1, 2, 3);
+        cam.distance = 50f;
+        rig.Game.Step(10);
+
+        Assert.Equal(new Vector3(1, 2, 3), cam.Transform.Position);
+        Assert.Equal(10f, cam.distance);
+    }
+
+    [Theory]
+    [InlineData(1080, 162f)]
+    [InlineData(1081, 162f)]
+    [InlineData(720, 108f)]
+    public void TouchInput_SwipeDistanceIsFifteenPercentOfTheHeight_InWholePixels(int height, float expected)
+    {
+        using var rig = new CameraRig(1f / 60f, height);
+        TouchInput touch = new GameObject("Touch").AddComponent<TouchInput>();
+        rig.Game.Step();
+
+        Assert.Equal(expected, touch.DragDistance);
+    }
+
+    [Theory]
+    [InlineData(200f, 30f, "Right Swipe")]
+    [InlineData(-200f, 0f, "Left Swipe")]
+    [InlineData(-40f, 200f, "Up Swipe")]
+    [InlineData(0f, -200f, "Down Swipe")]
+    [InlineData(100f, 0f, "Tap")]
+    [InlineData(108f, 108f, "Tap")]
+    [InlineData(120f, 120f, "Up Swipe")]
+    [InlineData(-120f, -120f, "Down Swipe")]
+    [InlineData(20f, -30f, "Tap")]
+    public void TouchInput_ClassifiesTheFinger(float dx, float dyUp, string expected)
+    {
+        // Screen height 720: a swipe needs more than 108 px in one direction; equal travel counts as vertical.
+        using var rig = new CameraRig(1f / 60f, 720);
+        new GameObject("Touch").AddComponent<TouchInput>();
+        rig.Game.Step();
+        var start = new Vector2(600, 400);
+        var end = new Vector2(600 + dx, 400 - dyUp);
+        int frame = 0;
+        rig.Input(s =>
+        {
+            frame++;
+            s.PointerPosition = frame == 1 ? start : end;
+            s.SetMouseButton(0, frame <= 2);
+        });
+        rig.Game.Step(4);
+
+        string[] verdicts = { "Right Swipe", "Left Swipe", "Up Swipe", "Down Swipe", "Tap" };
+        Assert.Equal(new[] { expected }, rig.Game.Lines.Where(verdicts.Contains));
+    }
+
+    [Fact]
+    public void SmoothCamera2D_NearThePose_SnapsInTheFirstFrame()
+    {
+        using var rig = new CameraRig(1f / 60f);
+        SmoothCamera2D cam = CameraRig.CameraWith<SmoothCamera2D>();
+        var front = new GameObject("Front");
+        front.Transform.SetPositionAndRotation(new Vector3(0.3f, 0, 0), MathUtil.FromEuler(0, 90, 0));
+        cam.showFront = front;
+        rig.Game.Step();
+
+        cam.SwitchtoFront();
+
+        Assert.Equal(front.Transform.Position, cam.Transform.Position);
+        Assert.Equal(90f, cam.Transform.EulerAngles.Y, 3);
+    }
+
+    [Fact]
+    public void SmoothCamera2D_ArrowKey_GlidesSlowlyAtFirst_ThenArrivesExactly()
+    {
+        using var rig = new CameraRig(1f / 60f);
+        SmoothCamera2D cam = CameraRig.CameraWith<SmoothCamera2D>();
+        var back = new GameObject("Back");
+        back.Transform.SetPositionAndRotation(new Vector3(0, 0, -100), MathUtil.FromEuler(20, 180, 0));
+        cam.showBack = back;
+        rig.Game.Step();
+        int frame = 0;
+        rig.Input(s => s.SetKey(KeyCode.LeftArrow, ++frame <= 2));
+        rig.Game.Step(60);
+
+        // The step grows by 1/60 × 0.01 each frame: after a second it is only 0.01, so most of the way is still ahead.
+        float left = Vector3.Distance(cam.Transform.Position, back.Transform.Position);
+        Assert.InRange(left, 50f, 95f);
+        rig.Game.Step(900);
+        Assert.Equal(back.Transform.Position, cam.Transform.Position);
+        Assert.Equal(0, rig.Game.Runtime.RoutineCount);
+    }
+}
