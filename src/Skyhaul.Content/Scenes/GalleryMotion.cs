@@ -123,12 +123,12 @@ internal static class GalleryMotion
         bg.Color = PanelColor;
         bg.CornerRadius = 22f;
         ScrollView scroll = view.GameObject.AddComponent<ScrollView>();
-        RectTransform content = Box("Content", view.Transform, 0, 0, 15 * 210 + 30, 250);
+        RectTransform content = Box("Content", view.Transform, 0, 0, (15 * 210) + 70, 250);
         scroll.Content = content;
         Animator? first = null;
         for (int i = 0; i < 15; i++)
         {
-            RectTransform root = Box("Level" + (i + 1).ToString(CultureInfo.InvariantCulture), content.Transform, 30 + (i * 210), 35, 180, 180);
+            RectTransform root = Box("Level" + (i + 1).ToString(CultureInfo.InvariantCulture), content.Transform, 50 + (i * 210), 35, 180, 180);
             Image glow = Box("Glow", root.Transform, -30, -30, 240, 240).GameObject.AddComponent<Image>();
             glow.Sprite = Assets.Texture("ui_circle");
             glow.Color = new Color(1f, 0.75f, 0.2f, 0.8f);

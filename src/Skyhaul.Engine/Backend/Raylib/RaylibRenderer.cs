@@ -77,16 +77,17 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         Matrix4x4 glProj = RL.Raymath.MatrixPerspective(view.FieldOfView * (MathF.PI / 180f), view.Aspect, view.Near, view.Far);
         RL.Rlgl.SetMatrixProjection(glProj);
         RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(glView));
-        if (cam.ClearSky)
-        {
-            DrawSky(view);
-        }
         SetViewUniforms(view);
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(CullFront);
         RL.Rlgl.EnableDepthTest();
         RL.Rlgl.EnableDepthMask();
         DrawItems(view.Opaque);
+        if (cam.ClearSky)
+        {
+            // After the opaque scene, so the software rasteriser shades only the sky that shows.
+            DrawSky(view);
+        }
         RL.Rlgl.DisableDepthMask();
         DrawShadows(view.Shadows);
         DrawItems(view.Transparent);
@@ -106,15 +107,14 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         SetVec3(_sky, _skyLightDir, view.Lighting.Direction);
         Color lc = view.Lighting.Color;
         SetVec3(_sky, _skyLightColor, new Vector3(lc.R, lc.G, lc.B));
-        RL.Rlgl.DisableDepthTest();
         RL.Rlgl.DisableDepthMask();
         RL.Rlgl.DisableBackfaceCulling();
-        // The dome sits inside the near half of the view volume whatever the camera's planes are.
+        // The dome's size only has to keep it clear of the near plane; the shader puts it at the far plane.
         float r = Math.Max(view.Near * 4f, Math.Min(view.Far * 0.5f, 10f));
         Matrix4x4 world = Matrix4x4.CreateScale(r) * Matrix4x4.CreateTranslation(view.Position);
         RL.Raylib.DrawMesh(_meshes.Get(_skyMesh), _skyMaterial, Matrix4x4.Transpose(world));
+        RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.EnableDepthMask();
-        RL.Rlgl.EnableDepthTest();
     }
 
     private void DrawItems(ReadOnlySpan<RenderItem> items)
