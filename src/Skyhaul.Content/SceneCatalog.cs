@@ -20,6 +20,7 @@ public static class SceneCatalog
     public static IReadOnlyList<SceneDefinition> DevelopmentScenes() => new SceneDefinition[]
     {
         new Scenes.GalleryScene(),
+        new Scenes.TestTrackScene(),
         new Scenes.GalleryProbeScene(),
     };
 

@@ -37,7 +37,7 @@ public sealed partial class TruckController
         float speed = Vector3.Dot(velocity, forward);
 
         // Steering eases towards its target; the target angle shrinks with speed so fast trucks do not flip.
-        float speedShare = Math.Clamp(MathF.Abs(speed) / MathF.Max(1f, topSpeed * 0.6f), 0f, 1f);
+        float speedShare = Math.Clamp(MathF.Abs(speed) / MathF.Max(1f, topSpeed), 0f, 1f);
         float maxAngle = s.SteerAngle + ((s.SteerAngleAtSpeed - s.SteerAngle) * speedShare);
         float target = Math.Clamp(Steer, -1f, 1f) * maxAngle;
         _steerAngle = MoveTowards(_steerAngle, target, s.SteerSpeed * dt);
@@ -87,10 +87,11 @@ public sealed partial class TruckController
             float force = (spring * springCompression) + (damper * compressionSpeed);
             if (w.Compression > travel)
             {
-                // The bump stop: far stiffer than the spring, so the chassis never reaches the road.
-                force += spring * 10f * (w.Compression - travel);
+                // The bump stop: far stiffer than the spring and well damped, so a hard landing does not reach the chassis.
+                float excess = w.Compression - travel;
+                force += (spring * 12f * excess) + (damper * 3f * MathF.Max(0f, compressionSpeed));
             }
-            force = Math.Clamp(force, 0f, spring * travel * 6f);
+            force = Math.Clamp(force, 0f, spring * travel * 12f);
             rb.AddForceAtPosition(up * force, mount);
             w.Load = force;
 
@@ -142,13 +143,17 @@ public sealed partial class TruckController
         Transform.TransformPoint(ws.Position + (Vector3.UnitY * (travel * (1f - Setup.RestCompression))));
 
     /// <summary>Feels for the road below wheel <paramref name="i"/>; fills its contact and compression.</summary>
+    /// <remarks>
+    /// The line starts a tyre radius above the mount, at the top of the wheel, so that even a truck pressed down to
+    /// its chassis still finds the road below and the bump stop can lift it back up.
+    /// </remarks>
     private bool Probe(int i, Vector3 up, float travel)
     {
         ref WheelState w = ref _wheels[i];
         WheelSetup ws = Setup.Wheels[i];
-        Vector3 mount = MountPoint(ws, travel);
-        float reach = travel + ws.Radius;
-        if (Physics.Physics.Raycast(mount, -up, out RaycastHit hit, reach, GroundMask, Body, QueryTriggerInteraction.Ignore))
+        Vector3 origin = MountPoint(ws, travel) + (up * ws.Radius);
+        float reach = travel + (2f * ws.Radius);
+        if (Physics.Physics.Raycast(origin, -up, out RaycastHit hit, reach, GroundMask, Body, QueryTriggerInteraction.Ignore))
         {
             w.Grounded = true;
             w.Compression = reach - hit.Distance;

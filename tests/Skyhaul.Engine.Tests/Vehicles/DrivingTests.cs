@@ -94,4 +94,29 @@ public sealed class DrivingTests
         }
         Assert.InRange(truck.Transform.Position.Y, endY - 0.2f, endY + 0.2f);
     }
+
+    [Theory]
+    [MemberData(nameof(Trucks))]
+    public void FullLockAtSpeed_KeepsTheTruckOnItsWheels(int index)
+    {
+        using var t = new TruckTrack();
+        t.Road(-600, 600, 0, 1200);
+        TruckController truck = TruckTrack.Place(index, new Vector3(0, 0.3f, 0));
+        t.Settle(truck);
+        truck.Throttle = 1f;
+        t.SecondsUntil(() => truck.ForwardSpeed >= 0.9f * truck.Setup.TopSpeedMs, 60f);
+        float speed = truck.SpeedKmh;
+
+        truck.Steer = 1f;
+        float worstRoll = 0f;
+        for (int i = 0; i < 500; i++)
+        {
+            t.Steps(1);
+            worstRoll = MathF.Max(worstRoll, MathF.Abs(truck.Transform.Right.Y));
+        }
+
+        Assert.True(speed > 0.9f * truck.Setup.TopSpeed, $"{truck.Setup.Id} entered at {speed:F0} km/h");
+        Assert.True(worstRoll < 0.25f, $"{truck.Setup.Id} rolled to {worstRoll:F2}");
+        Assert.Equal(truck.Setup.Wheels.Count, truck.GroundedWheels);
+    }
 }

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Skyhaul.Engine.Core;
+using Skyhaul.Engine.Drawing;
+using Skyhaul.Engine.Physics;
+using Skyhaul.Engine.Rendering;
+using Skyhaul.Engine.Scenes;
+using Skyhaul.Engine.UI;
+using Skyhaul.Engine.Vehicles;
+using Skyhaul.Game.Camera;
+
+namespace Skyhaul.Content.Scenes;
+
+/// <summary>
+/// A development track high above the ground: a run-up to a 20 m jump, curves, a "Hurdle" obstacle, a boost strip,
+/// a 25° climb and descent and a pit to fall into, with the six trucks on keys 1–6 and the chase cameras.
+/// Load it with <c>--scene testtrack</c>.
+/// </summary>
+public sealed class TestTrackScene : SceneDefinition
+{
+    /// <inheritdoc/>
+    public override string Name => "testtrack";
+
+    /// <inheritdoc/>
+    protected override void Build()
+    {
+        var sun = new GameObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(48f, -35f, 0f);
+        Light light = sun.AddComponent<Light>();
+        light.FogStart = 250f;
+        light.FogEnd = 1400f;
+
+        var world = new GameObject("Track");
+        var track = new TestTrackLayout(world.Transform);
+        TestTrackLayout.Materials look = track.Looks;
+        track.Ground();
+        track.Straight(30f, 40f, surface: look.Checker, name: "Start");
+        Vector3 start = track.Position - new Vector3(0f, 0f, 18f);
+        track.Straight(150f, 40f);
+        track.Ramp(12f, 15f, 40f, "Kicker");
+        track.Gap(20f, 40f);
+        track.Straight(90f, 18f, name: "Landing");
+        track.Turn(90f, 45f, 15f);
+        track.Straight(50f, 25f);
+        GameObject hurdle = track.Block("Hurdle", 25f, new Vector3(3f, 1.2f, 0.8f), look.Hurdle);
+        hurdle.Transform.Position += Vector3.Transform(Vector3.UnitX, track.Rotation) * -3.5f;
+        hurdle.Tag = "Hurdle";
+        track.Straight(20f, 25f);
+        GameObject boost = track.Block("BoostStrip", 15f, new Vector3(6f, 0.05f, 14f), look.Boost, 0.01f);
+        boost.GetComponent<BoxCollider>()!.IsTrigger = true;
+        boost.GetComponent<BoxCollider>()!.Size = new Vector3(6f, 1.5f, 14f);
+        boost.AddComponent<TestTrackBoost>();
+        track.Straight(40f, 40f);
+        track.Straight(30f, 40f);
+        track.Ramp(25f, 20f, 16f, "Climb");
+        track.Straight(25f, 12f, walls: false, name: "Summit");
+        track.Ramp(-25f, 20f, 10f, "Descent");
+        track.Straight(60f, 25f);
+        track.Turn(-90f, 45f, 15f);
+        track.Straight(60f, 12f);
+        // The pit: a hole in the deck with a floor far below that sends the truck back to the start.
+        Vector3 pitAt = track.Position + (Vector3.Transform(Vector3.UnitZ, track.Rotation) * 8f);
+        track.Gap(16f, 12f);
+        track.Straight(40f, 12f);
+        track.Block("EndWall", 0f, new Vector3(TestTrackLayout.Width, 3f, 1f), look.Hazard);
+
+        var driverGo = new GameObject("TestTrack");
+        TestTrackDriver driver = driverGo.AddComponent<TestTrackDriver>();
+        driver.Path = track.CentreLine;
+        driver.StartPosition = start + new Vector3(0f, 0.4f, 0f);
+        Trigger("Pit", pitAt - new Vector3(0f, 14f, 0f), track.Rotation, new Vector3(TestTrackLayout.Width, 4f, 16f)).AddComponent<TestTrackPit>().Driver = driver;
+        Trigger("Abyss", new Vector3(0f, -45f, 200f), Quaternion.Identity, new Vector3(3000f, 4f, 3000f)).AddComponent<TestTrackPit>().Driver = driver;
+
+        driver.VehicleManager = new GameObject("VehicleManager");
+        BuildCameras(driver, start);
+        BuildHud(driver);
+    }
+
+    private static GameObject Trigger(string name, Vector3 at, Quaternion rot, Vector3 size)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetPositionAndRotation(at, rot);
+        BoxCollider c = go.AddComponent<BoxCollider>();
+        c.Size = size;
+        c.IsTrigger = true;
+        return go;
+    }
+
+    private static void BuildCameras(TestTrackDriver driver, Vector3 start)
+    {
+        int occlusion = (1 << 0) | (1 << LayerMask.Track);
+        var rig = new GameObject("CameraRig");
+        rig.Transform.Position = start;
+        var lens = new GameObject("ChaseCamera", rig.Transform) { Tag = "MainCamera" };
+        lens.Transform.LocalPosition = new Vector3(0f, 4.5f, -13f);
+        Camera cam = lens.AddComponent<Camera>();
+        cam.FieldOfView = 58f;
+        CameraCollision collision = lens.AddComponent<CameraCollision>();
+        collision.CamOcclusion = occlusion;
+        collision.maxDistance = lens.Transform.LocalPosition.Length();
+        collision.minDistance = 3f;
+        TestTrackRig follower = rig.AddComponent<TestTrackRig>();
+        follower.Lens = lens.Transform;
+        driver.Rig = follower;
+
+        var chaseGo = new GameObject("ThirdPersonCamera");
+        chaseGo.Transform.Position = start + new Vector3(0f, 6f, -10f);
+        chaseGo.AddComponent<Camera>();
+        ThirdPersonCamera chase = chaseGo.AddComponent<ThirdPersonCamera>();
+        chase.CamOcclusion = occlusion;
+        chase.minDistance = 5f;
+        chase.maxDistance = 8f;
+        chase.DistanceUp = 0.5f;
+
+        var orbitGo = new GameObject("SmartCamera");
+        orbitGo.AddComponent<Camera>();
+        SmartCamera orbit = orbitGo.AddComponent<SmartCamera>();
+        orbit.distance = 12f;
+        orbit.distanceMin = 6f;
+        orbit.distanceMax = 30f;
+        orbit.startPos = start + new Vector3(0f, 8f, -14f);
+        driver.Cameras = new[] { rig, chaseGo, orbitGo };
+    }
+
+    private static void BuildHud(TestTrackDriver driver)
+    {
+        GameObject canvas = UiKit.Canvas("TestTrackHud", 5);
+        Label hud = UiKit.Text("Status", canvas.Transform, "", new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(1500f, 70f), 40, Color.White);
+        hud.Alignment = TextAnchor.MiddleLeft;
+        hud.Outline = new Color(0f, 0f, 0f, 0.8f);
+        hud.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
+        driver.Hud = hud;
+        Label help = UiKit.Text("Help", canvas.Transform, "Keys 1-6 truck   ·   arrows / WASD drive   ·   Space brake   ·   R reset   ·   C camera   ·   P autopilot",
+            new Vector2(0f, 0f), new Vector2(40f, 100f), new Vector2(1700f, 44f), 28, new Color(1f, 1f, 1f, 0.9f));
+        help.Outline = new Color(0f, 0f, 0f, 0.8f);
+        help.Alignment = TextAnchor.MiddleLeft;
+        help.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
+
+        GameObject steering = Group(canvas, "ControlsSteering");
+        Pad(steering, "Left", DrivingControl.SteerLeft, new Vector2(0f, 1f), new Vector2(60f, -60f), "LEFT");
+        Pad(steering, "Right", DrivingControl.SteerRight, new Vector2(0f, 1f), new Vector2(300f, -60f), "RIGHT");
+        GameObject brake = Group(canvas, "ControlsBrake");
+        Pad(brake, "Brake", DrivingControl.Brake, new Vector2(1f, 1f), new Vector2(-300f, -60f), "BRAKE");
+        GameObject accelerator = Group(canvas, "ControlsAccelerator");
+        Pad(accelerator, "Accelerator", DrivingControl.Accelerator, new Vector2(1f, 1f), new Vector2(-60f, -60f), "GAS");
+        driver.Controls = new[] { accelerator, brake, steering };
+    }
+
+    private static GameObject Group(GameObject canvas, string name)
+    {
+        var (go, rt) = UiKit.Node(name, canvas.Transform);
+        rt.Stretch();
+        return go;
+    }
+
+    private static void Pad(GameObject group, string name, DrivingControl control, Vector2 anchor, Vector2 pos, string text)
+    {
+        Image img = UiKit.Picture(name, group.Transform, anchor, pos, new Vector2(200f, 200f), new Color(1f, 1f, 1f, 0.55f), Assets.Texture("ui_circle"));
+        img.GetComponent<RectTransform>()!.Pivot = anchor;
+        DrivingButton b = img.GameObject.AddComponent<DrivingButton>();
+        b.Control = control;
+        Label l = UiKit.Text("Label", img.Transform, text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f), 40, new Color(0.1f, 0.12f, 0.16f));
+        l.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+    }
+}

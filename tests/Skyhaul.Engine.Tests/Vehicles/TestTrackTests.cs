@@ -1,0 +1,61 @@
+using System.Numerics;
+using Skyhaul.Engine.Core;
+using Skyhaul.Engine.Vehicles;
+using Skyhaul.TestKit;
+
+namespace Skyhaul.Engine.Tests.Vehicles;
+
+/// <summary>The development test track, driven by its autopilot with each truck, as a whole-course check.</summary>
+public sealed class TestTrackTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Autopilot_DrivesTheWholeCourse_OverTheJump_IntoThePit(int truckIndex)
+    {
+        Environment.SetEnvironmentVariable("SKYHAUL_AUTOPILOT", "1");
+        Environment.SetEnvironmentVariable("SKYHAUL_TRUCK", truckIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        try
+        {
+            using var game = new TestGame(withGameScenes: true);
+            game.Runtime.Scenes.LoadScene("testtrack");
+            game.Step(2);
+            TruckController truck = game.Runtime.Scenes.Active.RootObjects.Select(r => r.GetComponent<TruckController>()).First(t => t != null)!;
+            Assert.Equal(truckIndex, Content.Trucks.TruckCatalog.All.ToList().FindIndex(e => e.Setup == truck.Setup));
+
+            bool landedUpright = false;
+            float worstRoll = 0f;
+            float lowestUp = 1f;
+            string where = "";
+            game.Until(() =>
+            {
+                // Ramps pitch the truck by design; rolling onto its side or turning over is what must not happen.
+                lowestUp = MathF.Min(lowestUp, truck.Transform.Up.Y);
+                if (truck.IsGrounded && MathF.Abs(truck.Transform.Right.Y) > worstRoll)
+                {
+                    worstRoll = MathF.Abs(truck.Transform.Right.Y);
+                    where = $"{truck.Transform.Position} {truck.SpeedKmh:0} km/h wheels {truck.GroundedWheels} frame {game.Runtime.Scenes.Active.RootObjects.Count} {Skyhaul.Engine.Timing.Time.FrameCount}";
+                }
+                if (truck.GroundedWheels == truck.Setup.Wheels.Count && truck.Wheels[0].Ground?.Name == "Landing")
+                {
+                    landedUpright |= truck.Transform.Up.Y > 0.95f;
+                }
+                return game.Lines.Contains("Test track: respawn, fell into the pit");
+            }, maxFrames: 60 * 150, what: $"truck {truckIndex} reaching the pit");
+
+            Assert.True(landedUpright, "came down on the landing deck on all wheels");
+            Assert.True(worstRoll < 0.3f, $"rolled to {worstRoll} on its wheels at {where}");
+            Assert.True(lowestUp > 0.5f, $"pitched or rolled to up.y {lowestUp}");
+            Assert.DoesNotContain(game.Lines, l => l.Contains("respawn", StringComparison.Ordinal) && !l.Contains("pit", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("SKYHAUL_AUTOPILOT", null);
+            Environment.SetEnvironmentVariable("SKYHAUL_TRUCK", null);
+        }
+    }
+}
