@@ -45,7 +45,7 @@ internal static class BenchScene
         c.FieldOfView = 60f;
         // The raw path clears to a colour; so does the engine here, leaving only drawing to compare.
         c.ClearSky = false;
-        new GameObject("Sun").AddComponent<Light>().Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        // No light object: both paths use the default sun, so they shade alike.
         for (int i = 0; i < Count; i++)
         {
             (Matrix4x4 world, int mesh, int mat) = Item(i);

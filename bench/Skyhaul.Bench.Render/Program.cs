@@ -47,6 +47,14 @@ for (int b = 0; b < blocks; b++)
     }
 }
 var stats = ((Skyhaul.Engine.Rendering.RenderSystem)runtime.Renderer!).LastStats;
+// With --shots DIR both paths leave a picture of their last frame, to see that they draw the same scene.
+int shots = Array.IndexOf(args, "--shots");
+if (shots >= 0 && shots + 1 < args.Length)
+{
+    Directory.CreateDirectory(args[shots + 1]);
+    backend.SaveScreenshot(Path.Combine(args[shots + 1], "engine.png"));
+    raw.Frame(clear, Path.GetFullPath(Path.Combine(args[shots + 1], "raw.png")));
+}
 runtime.Dispose();
 
 static double Median(List<double> v)

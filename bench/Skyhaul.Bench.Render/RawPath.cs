@@ -49,7 +49,7 @@ internal sealed unsafe class RawPath : IDisposable
     private void Set(string name, Vector3 v) =>
         RL.Raylib.SetShaderValue(_shader, RL.Raylib.GetShaderLocation(_shader, name), &v, RL.ShaderUniformDataType.Vec3);
 
-    public void Frame(RL.Color clear)
+    public void Frame(RL.Color clear, string? capture = null)
     {
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(clear);
@@ -69,6 +69,13 @@ internal sealed unsafe class RawPath : IDisposable
         }
         RL.Rlgl.SetCullFace(1);
         RL.Raylib.EndMode3D();
+        if (capture != null)
+        {
+            RL.Rlgl.DrawRenderBatchActive();
+            RL.Image img = RL.Raylib.LoadImageFromScreen();
+            RL.Raylib.ExportImage(img, capture);
+            RL.Raylib.UnloadImage(img);
+        }
         RL.Raylib.EndDrawing();
     }
 

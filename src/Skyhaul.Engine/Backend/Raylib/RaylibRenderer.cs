@@ -23,11 +23,11 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
     private readonly Mesh _blobMesh = MeshFactory.Plane(2f, 2f, 0f, "ShadowBlob");
     private readonly Texture2D _blobTexture = BlobTexture();
     private readonly Material _blobMaterial;
-    private RL.Shader _lit;
+    private LitProgram _single = null!;
+    private LitProgram _instanced = null!;
     private RL.Shader _sky;
-    private RL.Material _litMaterial;
     private RL.Material _skyMaterial;
-    private LitLocations _locs;
+    private Matrix4x4[] _instances = new Matrix4x4[64];
     private int _skyHorizon, _skyZenith, _skyLightDir, _skyLightColor;
     private bool _loaded;
     private bool _glClearMissing;
@@ -48,15 +48,13 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
             return;
         }
         _loaded = true;
-        _lit = RL.Raylib.LoadShaderFromMemory(RaylibShaders.LitVertex, RaylibShaders.LitFragment);
+        _single = new LitProgram(RaylibShaders.LitVertex, instanced: false);
+        _instanced = new LitProgram(RaylibShaders.LitInstancedVertex, instanced: true);
         _sky = RL.Raylib.LoadShaderFromMemory(RaylibShaders.SkyVertex, RaylibShaders.SkyFragment);
-        _locs = new LitLocations(_lit);
         _skyHorizon = RL.Raylib.GetShaderLocation(_sky, "horizon");
         _skyZenith = RL.Raylib.GetShaderLocation(_sky, "zenith");
         _skyLightDir = RL.Raylib.GetShaderLocation(_sky, "lightDir");
         _skyLightColor = RL.Raylib.GetShaderLocation(_sky, "lightColor");
-        _litMaterial = RL.Raylib.LoadMaterialDefault();
-        _litMaterial.Shader = _lit;
         _skyMaterial = RL.Raylib.LoadMaterialDefault();
         _skyMaterial.Shader = _sky;
     }
@@ -77,12 +75,13 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         Matrix4x4 glProj = RL.Raymath.MatrixPerspective(view.FieldOfView * (MathF.PI / 180f), view.Aspect, view.Near, view.Far);
         RL.Rlgl.SetMatrixProjection(glProj);
         RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(glView));
-        SetViewUniforms(view);
+        SetViewUniforms(_single, view);
+        SetViewUniforms(_instanced, view);
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(CullFront);
         RL.Rlgl.EnableDepthTest();
         RL.Rlgl.EnableDepthMask();
-        DrawItems(view.Opaque);
+        DrawOpaque(view.Opaque);
         if (cam.ClearSky)
         {
             // After the opaque scene, so the software rasteriser shades only the sky that shows.
@@ -117,24 +116,61 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         RL.Rlgl.EnableDepthMask();
     }
 
+    private void DrawOpaque(ReadOnlySpan<RenderItem> items)
+    {
+        _single.Current = null;
+        _instanced.Current = null;
+        int i = 0;
+        while (i < items.Length)
+        {
+            int end = i + 1;
+            while (end < items.Length && ReferenceEquals(items[end].Mesh, items[i].Mesh) && ReferenceEquals(items[end].Material, items[i].Material))
+            {
+                end++;
+            }
+            if (end - i == 1)
+            {
+                DrawOne(items[i]);
+            }
+            else
+            {
+                DrawRun(items[i..end]);
+            }
+            i = end;
+        }
+    }
+
+    /// <summary>One call for a run of items sharing mesh and material: the software rasteriser pays per call.</summary>
+    private void DrawRun(ReadOnlySpan<RenderItem> run)
+    {
+        if (_instances.Length < run.Length)
+        {
+            _instances = new Matrix4x4[Math.Max(run.Length, _instances.Length * 2)];
+        }
+        for (int k = 0; k < run.Length; k++)
+        {
+            _instances[k] = Matrix4x4.Transpose(run[k].World);
+        }
+        ApplyMaterial(_instanced, run[0].Material);
+        RL.Mesh gpu = _meshes.Get(run[0].Mesh);
+        fixed (Matrix4x4* p = _instances)
+        {
+            RL.Raylib.DrawMeshInstanced(gpu, _instanced.Material, p, run.Length);
+        }
+    }
+
+    private void DrawOne(in RenderItem item)
+    {
+        ApplyMaterial(_single, item.Material);
+        RL.Raylib.DrawMesh(_meshes.Get(item.Mesh), _single.Material, Matrix4x4.Transpose(item.World));
+    }
+
     private void DrawItems(ReadOnlySpan<RenderItem> items)
     {
-        Material? current = null;
-        Mesh? currentMesh = null;
-        RL.Mesh gpu = default;
+        _single.Current = null;
         foreach (ref readonly RenderItem item in items)
         {
-            if (!ReferenceEquals(item.Material, current))
-            {
-                current = item.Material;
-                ApplyMaterial(current);
-            }
-            if (!ReferenceEquals(item.Mesh, currentMesh))
-            {
-                currentMesh = item.Mesh;
-                gpu = _meshes.Get(currentMesh);
-            }
-            RL.Raylib.DrawMesh(gpu, _litMaterial, Matrix4x4.Transpose(item.World));
+            DrawOne(item);
         }
     }
 
@@ -152,7 +188,8 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
                 continue;
             }
             _blobMaterial.Color = new Color(0f, 0f, 0f, b.Strength);
-            ApplyMaterial(_blobMaterial);
+            _single.Current = null;
+            ApplyMaterial(_single, _blobMaterial);
             Vector3 right = Vector3.Normalize(Vector3.Cross(b.Normal, b.Forward));
             Vector3 fwd = Vector3.Cross(right, b.Normal);
             var world = new Matrix4x4(
@@ -160,30 +197,38 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
                 b.Normal.X, b.Normal.Y, b.Normal.Z, 0f,
                 fwd.X * b.Size.Y, fwd.Y * b.Size.Y, fwd.Z * b.Size.Y, 0f,
                 b.Center.X, b.Center.Y, b.Center.Z, 1f);
-            RL.Raylib.DrawMesh(gpu, _litMaterial, Matrix4x4.Transpose(world));
+            RL.Raylib.DrawMesh(gpu, _single.Material, Matrix4x4.Transpose(world));
         }
     }
 
-    private void ApplyMaterial(Material m)
+    private void ApplyMaterial(LitProgram prog, Material m)
     {
+        // Materials do not change while a view draws, so one set-up per material and view is enough.
+        if (ReferenceEquals(prog.Current, m))
+        {
+            return;
+        }
+        prog.Current = m;
         Texture2D? tex = m.MainTexture;
-        _litMaterial.Maps[0].Texture = tex != null ? _resources.Get(tex) : DefaultTexture();
-        _litMaterial.Maps[0].Color = RaylibBackend.ToRl(m.Color);
+        prog.Material.Maps[0].Texture = tex != null ? _resources.Get(tex) : DefaultTexture();
+        prog.Material.Maps[0].Color = RaylibBackend.ToRl(m.Color);
         Vector2 s = m.TextureScale, o = m.TextureOffset;
-        SetVec4(_lit, _locs.UvTransform, new Vector4(s.X, s.Y, o.X, o.Y));
-        SetVec3(_lit, _locs.Surface, new Vector3(m.Specular, m.Emission, m.Unlit ? 1f : 0f));
+        SetVec4(prog.Shader, prog.Locs.UvTransform, new Vector4(s.X, s.Y, o.X, o.Y));
+        SetVec3(prog.Shader, prog.Locs.Surface, new Vector3(m.Specular, m.Emission, m.Unlit ? 1f : 0f));
     }
 
-    private void SetViewUniforms(RenderView view)
+    private static void SetViewUniforms(LitProgram prog, RenderView view)
     {
         LightingInfo l = view.Lighting;
-        SetVec3(_lit, _locs.LightDir, l.Direction);
-        SetVec3(_lit, _locs.LightColor, new Vector3(l.Color.R, l.Color.G, l.Color.B));
-        SetVec3(_lit, _locs.Ambient, new Vector3(l.Ambient.R, l.Ambient.G, l.Ambient.B));
-        SetVec3(_lit, _locs.FogColor, new Vector3(l.FogColor.R, l.FogColor.G, l.FogColor.B));
+        RL.Shader sh = prog.Shader;
+        LitLocations locs = prog.Locs;
+        SetVec3(sh, locs.LightDir, l.Direction);
+        SetVec3(sh, locs.LightColor, new Vector3(l.Color.R, l.Color.G, l.Color.B));
+        SetVec3(sh, locs.Ambient, new Vector3(l.Ambient.R, l.Ambient.G, l.Ambient.B));
+        SetVec3(sh, locs.FogColor, new Vector3(l.FogColor.R, l.FogColor.G, l.FogColor.B));
         var fog = new Vector2(l.FogStart, l.FogEnd);
-        RL.Raylib.SetShaderValue(_lit, _locs.FogRange, &fog, RL.ShaderUniformDataType.Vec2);
-        SetVec3(_lit, _locs.ViewPos, view.Position);
+        RL.Raylib.SetShaderValue(sh, locs.FogRange, &fog, RL.ShaderUniformDataType.Vec2);
+        SetVec3(sh, locs.ViewPos, view.Position);
     }
 
     private static void SetVec3(RL.Shader s, int loc, Vector3 v) => RL.Raylib.SetShaderValue(s, loc, &v, RL.ShaderUniformDataType.Vec3);
@@ -256,8 +301,31 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         if (_loaded)
         {
             // Each material owns its shader and its map array.
-            RL.Raylib.UnloadMaterial(_litMaterial);
+            RL.Raylib.UnloadMaterial(_single.Material);
+            RL.Raylib.UnloadMaterial(_instanced.Material);
             RL.Raylib.UnloadMaterial(_skyMaterial);
+        }
+    }
+
+    /// <summary>A compiled lit shader with its Raylib material and the last material it was set up for.</summary>
+    private sealed class LitProgram
+    {
+        public readonly RL.Shader Shader;
+        public RL.Material Material;
+        public readonly LitLocations Locs;
+        public Material? Current;
+
+        public LitProgram(string vertex, bool instanced)
+        {
+            Shader = RL.Raylib.LoadShaderFromMemory(vertex, RaylibShaders.LitFragment);
+            if (instanced)
+            {
+                // Raylib hands instance matrices to the attribute at the model-matrix slot.
+                Shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = RL.Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            }
+            Material = RL.Raylib.LoadMaterialDefault();
+            Material.Shader = Shader;
+            Locs = new LitLocations(Shader);
         }
     }
 

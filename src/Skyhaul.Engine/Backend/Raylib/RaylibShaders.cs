@@ -27,6 +27,32 @@ internal static class RaylibShaders
         }
         """;
 
+    // The same surface for a run of objects sharing mesh and material, drawn in one call: each instance brings its
+    // own model matrix as a vertex attribute, and mvp is the view-projection.
+    public const string LitInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        out vec3 fragPos;
+        out vec2 fragUv;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragNormal = mat3(instanceTransform) * vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
     // One sun with a hemispheric ambient (sky light from above, bounce from below), a soft Blinn-Phong highlight
     // and linear distance fog. Emission blends towards the unlit colour; unlit skips the light altogether.
     public const string LitFragment = """
