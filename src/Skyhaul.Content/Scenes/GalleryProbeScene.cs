@@ -27,9 +27,11 @@ public sealed class GalleryProbeScene : SceneDefinition
         c.FieldOfView = 60f;
         c.SkyHorizon = c.SkyZenith = new Color(0.5f, 0.5f, 0.5f);
         var shared = new Material("Shared", Color.White, Texture2D.Solid("probe_white", Color.White)) { Unlit = true };
-        Cube(new Vector3(3f, 0f, 10f), shared);
-        Cube(new Vector3(5.5f, 0f, 10f), shared);
-        Cube(new Vector3(4.25f, 3f, 10f), new Material("Own", Color.Green) { Unlit = true });
+        // The two cubes share their mesh as well, so they are drawn as one instanced run.
+        Mesh box = MeshFactory.Box(new Vector3(2f, 2f, 2f));
+        Cube(new Vector3(3f, 0f, 10f), shared, box);
+        Cube(new Vector3(5.5f, 0f, 10f), shared, box);
+        Cube(new Vector3(4.25f, 3f, 10f), new Material("Own", Color.Green) { Unlit = true }, box);
 
         var canvasGo = new GameObject("ProbeCanvas");
         canvasGo.AddComponent<Canvas>();
@@ -51,12 +53,12 @@ public sealed class GalleryProbeScene : SceneDefinition
         script.Gone = goneAnim;
     }
 
-    private static void Cube(Vector3 pos, Material m)
+    private static void Cube(Vector3 pos, Material m, Mesh mesh)
     {
         var go = new GameObject("Cube");
         go.Transform.Position = pos;
         MeshRenderer r = go.AddComponent<MeshRenderer>();
-        r.Mesh = MeshFactory.Box(new Vector3(2f, 2f, 2f));
+        r.Mesh = mesh;
         r.SharedMaterial = m;
     }
 

@@ -27,9 +27,11 @@ public sealed class Canvas : Component
         var screen = new Rect(0, 0, screenW, screenH);
         EventSystem events = EventSystem.Current;
         events.BeginLayout();
-        foreach (Transform child in Transform.Children)
+        // Index loops: the hierarchy's lists are read-only interfaces, and enumerating them would allocate per node.
+        IReadOnlyList<Transform> roots = Transform.Children;
+        for (int i = 0; i < roots.Count; i++)
         {
-            RenderNode(child.GameObject, list, screen, 1f, scale, null, events);
+            RenderNode(roots[i].GameObject, list, screen, 1f, scale, null, events);
         }
     }
 
@@ -51,8 +53,10 @@ public sealed class Canvas : Component
             rt.EffectiveAlpha = a;
         }
         bool masks = false;
-        foreach (Component c in go.Components)
+        IReadOnlyList<Component> components = go.Components;
+        for (int ci = 0; ci < components.Count; ci++)
         {
+            Component c = components[ci];
             if (!c.Enabled)
             {
                 continue;
@@ -77,9 +81,10 @@ public sealed class Canvas : Component
             clip = clip.HasValue ? clip.Value.Intersect(r) : r;
             list.PushClip(r);
         }
-        foreach (Transform child in go.Transform.Children)
+        IReadOnlyList<Transform> children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            RenderNode(child.GameObject, list, r, a, scale, clip, events);
+            RenderNode(children[i].GameObject, list, r, a, scale, clip, events);
         }
         if (masks)
         {

@@ -51,8 +51,10 @@ public sealed partial class EventSystem
         _nextChain.Clear();
         for (Transform? t = hit?.Transform; t != null; t = t.Parent)
         {
-            foreach (Component c in t.GameObject.Components)
+            IReadOnlyList<Component> components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                Component c = components[i];
                 if ((c is IPointerEnterHandler || c is IPointerExitHandler) && c.IsActiveAndEnabled)
                 {
                     _nextChain.Add(c);

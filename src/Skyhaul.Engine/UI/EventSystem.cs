@@ -104,8 +104,10 @@ public sealed partial class EventSystem
     {
         for (Transform? t = go?.Transform; t != null; t = t.Parent)
         {
-            foreach (Component c in t.GameObject.Components)
+            IReadOnlyList<Component> components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                Component c = components[i];
                 if (c is T found && c.IsActiveAndEnabled)
                 {
                     return found;
