@@ -30,9 +30,15 @@ internal static class GalleryMotion
         Toggle(column.Transform, 1, "Informer", informer, "informer");
         Toggle(column.Transform, 2, "Gift ready", gift, "isReady");
         Toggle(column.Transform, 3, "Bar flash", bar, "lifeLostShown");
-        GalleryUi.Button(column.Transform, "Open dialog", 0, 4 * 82, 340, 68, Blue, () => dialog.SetActive(true));
+        // Overlays go to the end of the canvas when they open: drawn last, they lie over (and block) everything else.
+        GalleryUi.Button(column.Transform, "Open dialog", 0, 4 * 82, 340, 68, Blue, () =>
+        {
+            dialog.Transform.SetAsLastSibling();
+            dialog.SetActive(true);
+        });
         GalleryUi.Button(column.Transform, "Title overlay", 0, 5 * 82, 340, 68, Blue, () =>
         {
+            title.Transform.SetAsLastSibling();
             title.SetActive(true);
             title.GetComponent<Animator>()!.Play("Title");
         });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhaul.Engine.Animation;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Input;
 using Skyhaul.Engine.UI;
@@ -55,6 +56,9 @@ public sealed class GalleryTests : IDisposable
         GameObject dialog = _game.Find("Dialog")!;
         Click(194, 229);
         Assert.Equal("Clicks: 0", Counter());
+        // The toggles beside it are covered too: the panel toggle does not fire.
+        Click(1710, 144);
+        Assert.True(_game.Find("SlidePanel")!.GetComponent<Animator>()!.GetBool("showing"));
         Click(960, 650);
         Assert.False(dialog.ActiveSelf);
         Click(194, 229);
