@@ -15,6 +15,9 @@ public sealed class DisplaySettings
     /// </summary>
     public int MaxFps { get; set; } = 60;
 
+    /// <summary>Multisampled edges; off by default because the software renderer pays about a fifth of a frame for it.</summary>
+    public bool Antialias { get; set; }
+
     /// <summary>Start in borderless fullscreen.</summary>
     public bool Fullscreen { get; set; }
 }
