@@ -54,13 +54,13 @@ internal static class Textures
         return Normalize((l - r) * strength, (u - d) * strength, 1);
     }
 
-    private static (double Diffuse, double Spec) Light(double[] h, int x, int y, double strength, double shininess = 30)
+    private static (double Diffuse, double Shine) Light(double[] h, int x, int y, double strength, double shininess = 30)
     {
         var n = NormalAt(h, x, y, strength);
         double diff = Math.Max(0, n.X * LightDir.X + n.Y * LightDir.Y + n.Z * LightDir.Z);
         var hv = Normalize(LightDir.X, LightDir.Y, LightDir.Z + 1);
-        double spec = Math.Pow(Math.Max(0, n.X * hv.X + n.Y * hv.Y + n.Z * hv.Z), shininess);
-        return (diff, spec);
+        double shine = Math.Pow(Math.Max(0, n.X * hv.X + n.Y * hv.Y + n.Z * hv.Z), shininess);
+        return (diff, shine);
     }
 
     /// <summary>Flat-lit diffuse normalised so an unbumped surface reads 1.</summary>

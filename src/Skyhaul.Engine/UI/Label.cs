@@ -103,29 +103,14 @@ public sealed class Label : Graphic
         _wrappedFor = Text;
         _wrappedWidth = width;
         _wrappedSize = size;
-        _lines.Clear();
-        foreach (string para in Text.Split('\n'))
+        if (Wrap)
         {
-            if (!Wrap)
-            {
-                _lines.Add(para);
-                continue;
-            }
-            string current = "";
-            foreach (string word in para.Split(' '))
-            {
-                string candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && m.Measure(font, candidate, size).X > width)
-                {
-                    _lines.Add(current);
-                    current = word;
-                }
-                else
-                {
-                    current = candidate;
-                }
-            }
-            _lines.Add(current);
+            TextWrap.Lines(m, font, Text, size, width, _lines);
+        }
+        else
+        {
+            _lines.Clear();
+            _lines.AddRange(Text.Split('\n'));
         }
     }
 }

@@ -1,6 +1,6 @@
 namespace Skyhaul.Platform.Ads;
 
-/// <summary>The seeded random choices of one network: how long a load takes, whether it fills, which failure it reports.</summary>
+/// <summary>The random choices of one network, from a fixed seed: how long a load takes, whether it fills, which failure it reports.</summary>
 internal sealed class NetworkDice
 {
     private readonly Random _random;

@@ -82,9 +82,9 @@ internal static class RaylibShaders
                 float nl = max(dot(n, l), 0.0);
                 vec3 v = normalize(viewPos - fragPos);
                 vec3 h = normalize(l + v);
-                float spec = pow(max(dot(n, h), 0.0), 40.0) * surface.x * (nl > 0.0 ? 1.0 : 0.0);
+                float highlight = pow(max(dot(n, h), 0.0), 40.0) * surface.x * (nl > 0.0 ? 1.0 : 0.0);
                 vec3 amb = ambient * mix(0.7, 1.15, 0.5 + 0.5 * n.y);
-                vec3 lit = base.rgb * (amb + lightColor * nl) + lightColor * spec * 0.5;
+                vec3 lit = base.rgb * (amb + lightColor * nl) + lightColor * highlight * 0.5;
                 col = mix(lit, base.rgb, surface.y);
             }
             float d = length(viewPos - fragPos);
