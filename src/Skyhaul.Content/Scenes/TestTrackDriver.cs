@@ -21,6 +21,7 @@ internal sealed class TestTrackDriver : Component
     private int _cameraMode;
     private int _pathIndex;
     private TestTrackHurdleSensor? _sensor;
+    private int _shown;
 
     public List<TrackPoint> Path = new();
     public Vector3 StartPosition;
@@ -86,8 +87,14 @@ internal sealed class TestTrackDriver : Component
         }
         if (Hud != null && Truck != null)
         {
-            Hud.Text = string.Create(CultureInfo.InvariantCulture,
-                $"{_index + 1}  {Truck.Setup.Name}   {Truck.SpeedKmh,3:0} km/h{(Autopilot ? "   AUTOPILOT" : "")}   hurdles {_sensor?.Hits ?? 0}");
+            // The line is rebuilt only when a figure on it changes.
+            int shown = HashCode.Combine(_index, (int)MathF.Round(Truck.SpeedKmh), Autopilot, _sensor?.Hits ?? 0);
+            if (shown != _shown)
+            {
+                _shown = shown;
+                Hud.Text = string.Create(CultureInfo.InvariantCulture,
+                    $"{_index + 1}  {Truck.Setup.Name}   {Truck.SpeedKmh,3:0} km/h{(Autopilot ? "   AUTOPILOT" : "")}   hurdles {_sensor?.Hits ?? 0}");
+            }
         }
     }
 

@@ -79,21 +79,16 @@ public static class TruckBuilder
         Color.FromHex("#FF4D4D"), Color.FromHex("#FFD23F"), Color.FromHex("#3EC1FF"), Color.FromHex("#7CFF6B"), Color.FromHex("#FF7AF2"),
     };
 
+    private static readonly Mesh ConfettiPiece = MeshFactory.Box(new Vector3(0.22f, 0.02f, 0.14f), 0f, "Confetti");
+
     // Confetti above the cab, off until the level is won.
     private static GameObject WinEffect(Transform parent, TruckSetup s)
     {
         var fx = new GameObject("WinEffect", parent);
         fx.Transform.LocalPosition = new Vector3(0f, s.ChassisCenter.Y + (s.ChassisSize.Y * 0.5f) + 0.8f, 0f);
-        Mesh piece = MeshFactory.Box(new Vector3(0.22f, 0.02f, 0.14f), 0f, "Confetti");
-        var materials = ConfettiColors.Select(c => new Material("Confetti", c) { Unlit = true }).ToArray();
-        for (int i = 0; i < 48; i++)
-        {
-            var go = new GameObject("Piece", fx.Transform);
-            MeshRenderer r = go.AddComponent<MeshRenderer>();
-            r.Mesh = piece;
-            r.SharedMaterial = materials[i % materials.Length];
-        }
-        fx.AddComponent<ConfettiBurst>();
+        ConfettiBurst burst = fx.AddComponent<ConfettiBurst>();
+        burst.PieceMesh = ConfettiPiece;
+        burst.PieceMaterials = ConfettiColors.Select(c => new Material("Confetti", c) { Unlit = true }).ToArray();
         fx.SetActive(false);
         return fx;
     }

@@ -1,5 +1,7 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Skyhaul.Engine.Physics;
@@ -25,12 +27,27 @@ public sealed partial class PhysicsWorld
     {
         (_previousPairs, _pairs) = (_pairs, _previousPairs);
         _pairs.Clear();
+        // Triggers riding on bodies look around themselves; static triggers are found from the bodies' side, so a
+        // level full of resting checkpoints costs one query per moving body rather than one per checkpoint.
         for (int t = 0; t < _triggers.Count; t++)
         {
             Collider trigger = _triggers[t];
-            foreach (RigidBodyShape s in trigger.Shapes)
+            if (trigger.AttachedRigidbody != null)
             {
-                FindOverlaps(trigger, s);
+                foreach (RigidBodyShape s in trigger.Shapes)
+                {
+                    FindOverlaps(trigger, s);
+                }
+            }
+        }
+        if (_staticTriggerCount > 0)
+        {
+            for (int b = 0; b < _bodies.Count; b++)
+            {
+                if (_bodies[b].Body is { } body)
+                {
+                    FindStaticTriggers(body);
+                }
             }
         }
         _triggerEvents.Clear();
@@ -63,12 +80,46 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private void FindStaticTriggers(RigidBody body)
+    {
+        ReadOnlyList<RigidBodyShape> shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            RigidBodyShape own = shapes[i];
+            if (!_byShape.TryGetValue(own.ShapeId, out Collider? oc) || oc.IsTrigger)
+            {
+                continue;
+            }
+            JBoundingBox box = own.WorldBoundingBox;
+            _candidates.Clear();
+            Jitter.DynamicTree.Query(_candidates, box);
+            for (int k = 0; k < _candidates.Count; k++)
+            {
+                if (_candidates[k] is not RigidBodyShape ts || ts.RigidBody.MotionType != MotionType.Static || !_byShape.TryGetValue(ts.ShapeId, out Collider? trigger)
+                    || !trigger.IsTrigger || !LayersCollide(trigger.GameObject.Layer, oc.GameObject.Layer))
+                {
+                    continue;
+                }
+                long key = ((long)trigger.Id << 32) | (uint)oc.Id;
+                if (_pairs.ContainsKey(key))
+                {
+                    continue;
+                }
+                JQuaternion oriA = ts.RigidBody.Orientation, oriB = body.Orientation;
+                JVector posA = ts.RigidBody.Position, posB = body.Position;
+                if (NarrowPhase.Overlap(in ts, in own, in oriA, in oriB, in posA, in posB))
+                {
+                    _pairs[key] = (trigger, oc);
+                }
+            }
+        }
+    }
+
     private void FindOverlaps(Collider trigger, RigidBodyShape shape)
     {
         JBoundingBox box = shape.WorldBoundingBox;
         _candidates.Clear();
         Jitter.DynamicTree.Query(_candidates, box);
-        bool triggerMoves = trigger.AttachedRigidbody != null;
         var body = shape.RigidBody;
         JQuaternion oriA = body.Orientation;
         JVector posA = body.Position;
@@ -79,10 +130,6 @@ public sealed partial class PhysicsWorld
                 continue;
             }
             if (!_byShape.TryGetValue(other.ShapeId, out Collider? oc) || oc.IsTrigger || !oc.Registered)
-            {
-                continue;
-            }
-            if (!triggerMoves && oc.AttachedRigidbody == null)
             {
                 continue;
             }

@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld : IFixedStepper
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly uint[] _ignoreLayers = new uint[32];
     private int _nextId;
+    private int _staticTriggerCount;
 
     /// <summary>Creates a world; <see cref="Current"/> makes one per runtime on demand.</summary>
     public PhysicsWorld()
@@ -312,6 +313,7 @@ public sealed partial class PhysicsWorld : IFixedStepper
         if (c.IsTrigger)
         {
             _triggers.Add(c);
+            _staticTriggerCount++;
         }
     }
 
@@ -330,7 +332,10 @@ public sealed partial class PhysicsWorld : IFixedStepper
         Jitter.Remove(c.StaticBody);
         c.StaticBody = null;
         _staticColliders.Remove(c);
-        _triggers.Remove(c);
+        if (_triggers.Remove(c))
+        {
+            _staticTriggerCount--;
+        }
     }
 
     private void BuildBody(Rigidbody rb)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhaul.Engine.Core;
+using Skyhaul.Engine.Rendering;
 using Skyhaul.Engine.Timing;
 
 namespace Skyhaul.Engine.Vehicles;
@@ -26,8 +27,31 @@ public sealed class ConfettiBurst : Component
     /// <summary>Seed of the pieces' paths.</summary>
     public int Seed = 7;
 
+    /// <summary>The mesh of one piece; pieces are made on the first show when the object has no children.</summary>
+    public Mesh? PieceMesh;
+
+    /// <summary>The pieces' materials, used in turn.</summary>
+    public Material[] PieceMaterials = Array.Empty<Material>();
+
+    /// <summary>How many pieces to make.</summary>
+    public int PieceCount = 48;
+
     /// <inheritdoc/>
-    public override void OnEnable() => Launch();
+    public override void OnEnable()
+    {
+        // Made only when first shown, so a truck does not carry dozens of idle objects through every physics step.
+        if (Transform.ChildCount == 0 && PieceMesh != null && PieceMaterials.Length > 0)
+        {
+            for (int i = 0; i < PieceCount; i++)
+            {
+                var go = new GameObject("Piece", Transform) { Layer = GameObject.Layer };
+                MeshRenderer r = go.AddComponent<MeshRenderer>();
+                r.Mesh = PieceMesh;
+                r.SharedMaterial = PieceMaterials[i % PieceMaterials.Length];
+            }
+        }
+        Launch();
+    }
 
     private void Launch()
     {
