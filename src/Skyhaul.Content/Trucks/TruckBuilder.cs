@@ -50,6 +50,9 @@ public static class TruckBuilder
             truck.WheelVisuals[i] = wheel;
         }
         truck.WinEffect = WinEffect(root.Transform, s);
+        TruckDust dust = root.AddComponent<TruckDust>();
+        dust.Truck = truck;
+        dust.PuffMesh = DustPuff;
 
         if (withSound)
         {
@@ -78,6 +81,8 @@ public static class TruckBuilder
     {
         Color.FromHex("#FF4D4D"), Color.FromHex("#FFD23F"), Color.FromHex("#3EC1FF"), Color.FromHex("#7CFF6B"), Color.FromHex("#FF7AF2"),
     };
+
+    private static readonly Mesh DustPuff = MeshFactory.Sphere(0.5f, 8, 5, "Dust");
 
     private static readonly Mesh ConfettiPiece = MeshFactory.Box(new Vector3(0.22f, 0.02f, 0.14f), 0f, "Confetti");
 
