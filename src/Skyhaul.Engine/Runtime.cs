@@ -148,7 +148,10 @@ public sealed class Runtime : IDisposable
 
         t.InFrame = true;
         Lifecycle.FlushStarts();
+        var smoothing = Physics as global::Skyhaul.Engine.Physics.IFrameInterpolation;
+        smoothing?.BeforeFixedSteps();
         RunFixedSteps(t);
+        smoothing?.AfterFixedSteps((float)(t.FixedAccumulator / t.FixedDeltaTime));
         Lifecycle.FlushStarts();
         Lifecycle.RunUpdate();
         Routines.Step();

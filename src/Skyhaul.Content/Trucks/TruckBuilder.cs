@@ -23,6 +23,7 @@ public static class TruckBuilder
         Rigidbody rb = root.AddComponent<Rigidbody>();
         rb.Mass = s.Mass;
         rb.CenterOfMass = s.CenterOfMass;
+        rb.Interpolate = true;
         BoxCollider chassis = root.AddComponent<BoxCollider>();
         chassis.Center = s.ChassisCenter;
         chassis.Size = s.ChassisSize;

@@ -53,6 +53,7 @@ public sealed partial class PhysicsWorld
             {
                 SyncBodyFromTransform(rb);
             }
+            RememberPoses(rb, before: true);
             bool moved = rb.TakeMove(out Vector3 target);
             bool turned = rb.TakeTurn(out Quaternion targetRot);
             if (rb.IsKinematic)
@@ -118,14 +119,14 @@ public sealed partial class PhysicsWorld
                 SyncBodyFromTransform(rb);
                 continue;
             }
-            if (rb.IsKinematic || !body.IsActive)
+            if (!rb.IsKinematic && body.IsActive)
             {
-                continue;
+                Quaternion rot = Quaternion.Normalize(body.Orientation.ToN());
+                Vector3 pos = body.Position.ToN() - Vector3.Transform(rb.CenterOfMassRaw, rot);
+                rb.Transform.SetPositionAndRotation(pos, rot);
+                rb.SyncedVersion = rb.Transform.Version;
             }
-            Quaternion rot = Quaternion.Normalize(body.Orientation.ToN());
-            Vector3 pos = body.Position.ToN() - Vector3.Transform(rb.CenterOfMassRaw, rot);
-            rb.Transform.SetPositionAndRotation(pos, rot);
-            rb.SyncedVersion = rb.Transform.Version;
+            RememberPoses(rb, before: false);
         }
     }
 }

@@ -455,9 +455,13 @@ public sealed partial class PhysicsWorld : IFixedStepper
             return;
         }
         Quaternion rot = rb.Transform.Rotation;
-        rb.Body.Position = (rb.Transform.Position + Vector3.Transform(rb.CenterOfMassRaw, rot)).ToJ();
+        Vector3 pos = rb.Transform.Position;
+        rb.Body.Position = (pos + Vector3.Transform(rb.CenterOfMassRaw, rot)).ToJ();
         rb.Body.Orientation = rot.ToJ();
         rb.SyncedVersion = rb.Transform.Version;
+        // A teleport leaves nothing to blend from.
+        rb.PreviousPose = (pos, rot);
+        rb.StepPose = (pos, rot);
     }
 
     /// <summary>World bounds of a body's solid colliders (its position when it has none).</summary>

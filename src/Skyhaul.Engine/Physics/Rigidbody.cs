@@ -31,6 +31,12 @@ public sealed partial class Rigidbody : Component
     /// <summary>Upper limit of the spin in radians per second; keeps tumbling wrecks from exploding numerically.</summary>
     public float MaxAngularVelocity = 14f;
 
+    /// <summary>
+    /// Draws the body between its last two physics steps, so it moves smoothly at any frame rate. The transform then
+    /// shows that blend during the frame; the simulation keeps the exact pose, and moving the transform still teleports.
+    /// </summary>
+    public bool Interpolate;
+
     /// <summary>Mass in kilograms.</summary>
     public float Mass
     {
@@ -210,6 +216,12 @@ public sealed partial class Rigidbody : Component
     internal Vector3 CenterOfMassRaw => _centerOfMass;
 
     internal (Vector3 Position, Quaternion Rotation)? PendingPose { get; set; }
+
+    internal (Vector3 Position, Quaternion Rotation) PreviousPose { get; set; } = (Vector3.Zero, Quaternion.Identity);
+
+    internal (Vector3 Position, Quaternion Rotation) StepPose { get; set; } = (Vector3.Zero, Quaternion.Identity);
+
+    internal int ShownVersion { get; set; } = -1;
 
     internal Vector3 StoredVelocity => _velocity;
     internal Vector3 StoredAngularVelocity => _angularVelocity;
