@@ -19,7 +19,7 @@ public sealed class BannerView
         Size = size;
         var rt = _platform.Runtime;
         (int w, int h) = size.Resolve(BannerLayer.WidthDp(rt.ScreenWidth, rt.ScreenHeight), BannerLayer.HeightDp(rt.ScreenWidth, rt.ScreenHeight));
-        _slot = _platform.Banners.Add(AdvertLook.AdMob, size.Name, adUnitId, w, h, (BannerAnchor)position);
+        _slot = _platform.Banners.Add(AdvertLook.AdMob, size.Name, adUnitId, w, h, position);
     }
 
     /// <summary>Raised when a load filled.</summary>
@@ -38,7 +38,7 @@ public sealed class BannerView
     public BannerSlot Slot => _slot;
 
     /// <summary>Where it sits.</summary>
-    public AdPosition Position => (AdPosition)_slot.Anchor;
+    public AdPosition Position => _slot.Anchor;
 
     /// <summary>Requests an advert; the view's earlier request, if any, is dropped.</summary>
     public void LoadAd(AdRequest request)
@@ -60,7 +60,7 @@ public sealed class BannerView
             {
                 if (generation == _generation)
                 {
-                    OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(new LoadAdError(offline ? 2 : 3, text)));
+                    OnAdFailedToLoad?.Invoke(this, AdFailedToLoadEventArgs.Of(offline, text));
                 }
             });
     }
@@ -80,5 +80,5 @@ public sealed class BannerView
     }
 
     /// <summary>Moves the view.</summary>
-    public void SetPosition(AdPosition position) => _slot.Anchor = (BannerAnchor)position;
+    public void SetPosition(AdPosition position) => _slot.Anchor = position;
 }

@@ -30,6 +30,9 @@ public sealed class AdFailedToLoadEventArgs : EventArgs
 {
     internal AdFailedToLoadEventArgs(LoadAdError error) => LoadAdError = error;
 
+    /// <summary>The report of a failed load: a network error when the device was offline at its end, else no fill.</summary>
+    internal static AdFailedToLoadEventArgs Of(bool offline, string text) => new(new LoadAdError(offline ? 2 : 3, text));
+
     /// <summary>The error.</summary>
     public LoadAdError LoadAdError { get; }
 }

@@ -1,5 +1,3 @@
-using Skyhaul.Engine.Logging;
-
 namespace Skyhaul.Platform.Ads.AdMob;
 
 /// <summary>
@@ -8,14 +6,12 @@ namespace Skyhaul.Platform.Ads.AdMob;
 /// </summary>
 public sealed class RewardedAd
 {
-    private readonly AdPlatform _platform;
-    private bool _loaded;
-    private int _generation;
+    private readonly ReloadableAd _ad;
 
     /// <summary>A rewarded video for <paramref name="adUnitId"/>.</summary>
     public RewardedAd(string adUnitId)
     {
-        _platform = AdPlatform.Current;
+        _ad = new ReloadableAd(adUnitId, "Rewarded video");
         AdUnitId = adUnitId;
     }
 
@@ -38,57 +34,16 @@ public sealed class RewardedAd
     public string AdUnitId { get; }
 
     /// <summary>True while it holds an advert that has not been shown.</summary>
-    public bool IsLoaded() => _loaded;
+    public bool IsLoaded() => _ad.IsLoaded;
 
     /// <summary>Requests an advert.</summary>
     public void LoadAd(AdRequest request)
     {
         _ = request;
-        int generation = ++_generation;
-        _platform.RunLoad(_platform.AdMobDice,
-            () =>
-            {
-                if (generation == _generation)
-                {
-                    _loaded = true;
-                    OnAdLoaded?.Invoke(this, EventArgs.Empty);
-                }
-            },
-            (offline, text) =>
-            {
-                if (generation == _generation)
-                {
-                    OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(new LoadAdError(offline ? 2 : 3, text)));
-                }
-            });
+        _ad.Load(() => OnAdLoaded?.Invoke(this, EventArgs.Empty), e => OnAdFailedToLoad?.Invoke(this, e));
     }
 
     /// <summary>Shows the loaded advert; without one, or over another advert, nothing is shown.</summary>
-    public void Show()
-    {
-        if (!_loaded)
-        {
-            Log.Warning($"AdMob: the rewarded video {AdUnitId} is not loaded; nothing is shown.");
-            return;
-        }
-        if (_platform.ScreenBusy)
-        {
-            Log.Warning($"AdMob: another advert is on screen; the rewarded video {AdUnitId} stays loaded.");
-            return;
-        }
-        _loaded = false;
-        AdSettings s = _platform.Settings;
-        var advert = new TestAdvertActivity(AdvertLook.AdMob, "Rewarded video", AdUnitId, (float)s.CloseAfterSeconds,
-            (float)s.RewardedSeconds, rewarded: true, (float)s.AutoCloseSeconds);
-        advert.Ended += end => _platform.Scheduler.Post(() =>
-        {
-            if (end == AdvertEnd.Completed)
-            {
-                OnUserEarnedReward?.Invoke(this, new Reward("Reward", 1));
-            }
-            OnAdClosed?.Invoke(this, EventArgs.Empty);
-        });
-        _platform.Present(advert);
-        _platform.Scheduler.Post(() => OnAdOpening?.Invoke(this, EventArgs.Empty));
-    }
+    public void Show() => _ad.Show(() => OnAdOpening?.Invoke(this, EventArgs.Empty),
+        reward => OnUserEarnedReward?.Invoke(this, reward), () => OnAdClosed?.Invoke(this, EventArgs.Empty));
 }

@@ -35,7 +35,7 @@ public sealed class RewardedInterstitialAd
         AdPlatform p = AdPlatform.Current;
         p.RunLoad(p.AdMobDice,
             () => completion(new RewardedInterstitialAd(p, adUnitId), null),
-            (offline, text) => completion(null, new AdFailedToLoadEventArgs(new LoadAdError(offline ? 2 : 3, text))));
+            (offline, text) => completion(null, AdFailedToLoadEventArgs.Of(offline, text)));
     }
 
     /// <summary>Presents the advert; <paramref name="userRewardEarned"/> runs when it is watched to the end.</summary>
@@ -48,18 +48,8 @@ public sealed class RewardedInterstitialAd
             return;
         }
         _used = true;
-        AdSettings s = _platform.Settings;
-        var advert = new TestAdvertActivity(AdvertLook.AdMob, "Rewarded interstitial", AdUnitId, (float)s.CloseAfterSeconds,
-            (float)s.RewardedSeconds, rewarded: true, (float)s.AutoCloseSeconds);
-        advert.Ended += end => _platform.Scheduler.Post(() =>
-        {
-            if (end == AdvertEnd.Completed)
-            {
-                userRewardEarned(new Reward("Reward", 1));
-            }
-            OnAdDidDismissFullScreenContent?.Invoke(this, EventArgs.Empty);
-        });
-        _platform.Present(advert);
-        _platform.Scheduler.Post(() => OnAdDidPresentFullScreenContent?.Invoke(this, EventArgs.Empty));
+        FullScreenAdvert.Present(_platform, "Rewarded interstitial", AdUnitId,
+            () => OnAdDidPresentFullScreenContent?.Invoke(this, EventArgs.Empty), userRewardEarned,
+            () => OnAdDidDismissFullScreenContent?.Invoke(this, EventArgs.Empty));
     }
 }
