@@ -6,6 +6,8 @@ namespace Skyhaul.Platform.Ads.Facebook;
 /// <summary>
 /// What the Audience Network advert objects share: the SDK delivers their callbacks through the scene object they
 /// were registered with, so an unregistered advert, one whose object is gone, or a disposed one hears nothing.
+/// The plumbing is internal rather than for subclasses only, so the full-screen formats' shared
+/// <see cref="FullScreenPlacement"/> can use it.
 /// </summary>
 public abstract class FacebookObject
 {
@@ -23,9 +25,9 @@ public abstract class FacebookObject
     /// <summary>True once disposed.</summary>
     public bool IsDisposed { get; private set; }
 
-    private protected AdPlatform Platform { get; }
+    internal AdPlatform Platform { get; }
 
-    private protected int Generation { get; private set; }
+    internal int Generation { get; private set; }
 
     /// <summary>Sets the scene object the SDK delivers this advert's callbacks through.</summary>
     public void Register(GameObject owner) => _owner = owner;
@@ -40,7 +42,7 @@ public abstract class FacebookObject
     private protected int NextGeneration() => ++Generation;
 
     /// <summary>Delivers a callback in the next frame if the advert can still hear it.</summary>
-    private protected void Deliver(int generation, Action callback) => Platform.Scheduler.Post(() =>
+    internal void Deliver(int generation, Action callback) => Platform.Scheduler.Post(() =>
     {
         if (IsDisposed || generation != Generation)
         {
@@ -54,7 +56,7 @@ public abstract class FacebookObject
         callback();
     });
 
-    private protected void RunLoad(Action loaded, Action<string> failed)
+    internal void RunLoad(Action loaded, Action<string> failed)
     {
         int generation = NextGeneration();
         if (!Platform.Facebook.Initialized)

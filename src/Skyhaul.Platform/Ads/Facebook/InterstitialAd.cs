@@ -6,10 +6,10 @@ namespace Skyhaul.Platform.Ads.Facebook;
 /// </summary>
 public sealed class InterstitialAd : FacebookObject
 {
-    private bool _loaded;
+    private readonly FullScreenPlacement _advert;
 
     /// <summary>An interstitial for <paramref name="placementId"/>.</summary>
-    public InterstitialAd(string placementId) : base(placementId) { }
+    public InterstitialAd(string placementId) : base(placementId) => _advert = new FullScreenPlacement(this, "Interstitial", rewarded: false);
 
     /// <summary>Called when the load filled.</summary>
     public Action? InterstitialAdDidLoad { get; set; }
@@ -27,38 +27,12 @@ public sealed class InterstitialAd : FacebookObject
     public Action? InterstitialAdActivityDestroyed { get; set; }
 
     /// <summary>True while it holds an advert that has not been shown.</summary>
-    public bool IsValid() => _loaded && !IsDisposed;
+    public bool IsValid() => _advert.IsValid;
 
     /// <summary>Requests the advert.</summary>
-    public void LoadAd() => RunLoad(
-        () =>
-        {
-            _loaded = true;
-            InterstitialAdDidLoad?.Invoke();
-        },
-        text => InterstitialAdDidFailWithError?.Invoke(text));
+    public void LoadAd() => _advert.Load(() => InterstitialAdDidLoad?.Invoke(), text => InterstitialAdDidFailWithError?.Invoke(text));
 
     /// <summary>Shows the advert over the game; false when it holds none or another advert is up.</summary>
-    public bool Show()
-    {
-        if (!IsValid() || Platform.ScreenBusy)
-        {
-            return false;
-        }
-        _loaded = false;
-        int generation = Generation;
-        AdSettings s = Platform.Settings;
-        var advert = new TestAdvertActivity(AdvertLook.Facebook, "Interstitial", PlacementId, (float)s.CloseAfterSeconds, 0f, rewarded: false, (float)s.AutoCloseSeconds);
-        advert.Clicked += () => Deliver(generation, () => InterstitialAdDidClick?.Invoke());
-        advert.Ended += end =>
-        {
-            if (end != AdvertEnd.Aborted)
-            {
-                Deliver(generation, () => InterstitialAdDidClose?.Invoke());
-            }
-            Deliver(generation, () => InterstitialAdActivityDestroyed?.Invoke());
-        };
-        Platform.Present(advert);
-        return true;
-    }
+    public bool Show() => _advert.Show(() => InterstitialAdDidClick?.Invoke(), completed: null,
+        () => InterstitialAdDidClose?.Invoke(), () => InterstitialAdActivityDestroyed?.Invoke());
 }

@@ -6,10 +6,10 @@ namespace Skyhaul.Platform.Ads.Facebook;
 /// </summary>
 public sealed class RewardedVideoAd : FacebookObject
 {
-    private bool _loaded;
+    private readonly FullScreenPlacement _advert;
 
     /// <summary>A rewarded video for <paramref name="placementId"/>.</summary>
-    public RewardedVideoAd(string placementId) : base(placementId) { }
+    public RewardedVideoAd(string placementId) : base(placementId) => _advert = new FullScreenPlacement(this, "Rewarded video", rewarded: true);
 
     /// <summary>Called when the load filled.</summary>
     public Action? RewardedVideoAdDidLoad { get; set; }
@@ -27,42 +27,12 @@ public sealed class RewardedVideoAd : FacebookObject
     public Action? RewardedVideoAdComplete { get; set; }
 
     /// <summary>True while it holds an advert that has not been shown.</summary>
-    public bool IsValid() => _loaded && !IsDisposed;
+    public bool IsValid() => _advert.IsValid;
 
     /// <summary>Requests the advert.</summary>
-    public void LoadAd() => RunLoad(
-        () =>
-        {
-            _loaded = true;
-            RewardedVideoAdDidLoad?.Invoke();
-        },
-        text => RewardedVideoAdDidFailWithError?.Invoke(text));
+    public void LoadAd() => _advert.Load(() => RewardedVideoAdDidLoad?.Invoke(), text => RewardedVideoAdDidFailWithError?.Invoke(text));
 
     /// <summary>Shows the advert over the game; false when it holds none or another advert is up.</summary>
-    public bool Show()
-    {
-        if (!IsValid() || Platform.ScreenBusy)
-        {
-            return false;
-        }
-        _loaded = false;
-        int generation = Generation;
-        AdSettings s = Platform.Settings;
-        var advert = new TestAdvertActivity(AdvertLook.Facebook, "Rewarded video", PlacementId, (float)s.CloseAfterSeconds,
-            (float)s.RewardedSeconds, rewarded: true, (float)s.AutoCloseSeconds);
-        advert.Ended += end =>
-        {
-            if (end == AdvertEnd.Completed)
-            {
-                Deliver(generation, () => RewardedVideoAdComplete?.Invoke());
-            }
-            if (end != AdvertEnd.Aborted)
-            {
-                Deliver(generation, () => RewardedVideoAdDidClose?.Invoke());
-            }
-            Deliver(generation, () => RewardedVideoAdActivityDestroyed?.Invoke());
-        };
-        Platform.Present(advert);
-        return true;
-    }
+    public bool Show() => _advert.Show(clicked: null, () => RewardedVideoAdComplete?.Invoke(),
+        () => RewardedVideoAdDidClose?.Invoke(), () => RewardedVideoAdActivityDestroyed?.Invoke());
 }
