@@ -26,26 +26,17 @@ public sealed partial class DailyReward
             GetNewTimeandDate();
             return;
         }
-        TimeManager? time = TimeManager.myinstance;
         OldYear = Prefs.GetInt(DailyRewardKeys.Year);
         OldMonth = Prefs.GetInt(DailyRewardKeys.Month);
         OldDay = Prefs.GetInt(DailyRewardKeys.Day);
         OldHour = Prefs.GetInt(DailyRewardKeys.Hour);
         OldMinute = Prefs.GetInt(DailyRewardKeys.Minute);
         OldSeconds = Prefs.GetInt(DailyRewardKeys.Seconds);
-        if (time != null)
-        {
-            YearNow = time.Year;
-            MonthNow = time.Month;
-            DayNow = time.Day;
-            HourNow = time.Hour;
-            MinuteNow = time.Minute;
-            SecondsNow = time.Seconds;
-        }
-        NetworkMoment.TryMake(OldYear, OldMonth, OldDay, OldHour, OldMinute, OldSeconds, out DateTime stored);
-        // Without a network reading there is no "now" to measure against, which counts as not a day yet.
-        bool haveNow = NetworkMoment.TryMake(YearNow, MonthNow, DayNow, HourNow, MinuteNow, SecondsNow, out DateTime now);
-        if (!haveNow || (now - stored).Days < 1)
+        RewardClock.ReadNow(ref YearNow, ref MonthNow, ref DayNow, ref HourNow, ref MinuteNow, ref SecondsNow);
+        // Without a network reading there is no "now" to measure against, which counts as not a day yet. (The stored
+        // moment always makes one here: it was just checked.)
+        if (!RewardClock.TryElapsed((OldYear, OldMonth, OldDay, OldHour, OldMinute, OldSeconds),
+                (YearNow, MonthNow, DayNow, HourNow, MinuteNow, SecondsNow), out TimeSpan elapsed) || elapsed.Days < 1)
         {
             if (claimButton != null)
             {

@@ -1,5 +1,4 @@
 using System.Collections;
-using ServerTime;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Prefs;
 using Skyhaul.Engine.UI;
@@ -46,35 +45,11 @@ public sealed partial class DailyReward : Component
             Prefs.SetInt(DailyRewardKeys.Week, 1);
             Prefs.SetInt(DailyRewardKeys.WeekDay, 1);
         }
-        TimeManager? time = TimeManager.myinstance;
-        if (time == null || !time.NetConnect)
-        {
-            DisableDailyRewardPnl();
-            return;
-        }
-        bool noMoment = !HasStoredMoment();
-        StartCoroutine(CheckDate());
-        if (noMoment)
-        {
-            EnableDailyRewardPnl();
-        }
+        RewardClock.Start(this, HasStoredMoment, CheckDate, DisableDailyRewardPnl, EnableDailyRewardPnl);
     }
 
     /// <summary>Waits for a fresh network read, as a routine of this component, then runs the one-day test.</summary>
-    public IEnumerator CheckDate()
-    {
-        TimeManager? time = TimeManager.myinstance;
-        if (time != null)
-        {
-            // Stepped inline so the test runs in the frame the read completes.
-            IEnumerator read = time.GetTime();
-            while (read.MoveNext())
-            {
-                yield return read.Current;
-            }
-        }
-        UpdateDate();
-    }
+    public IEnumerator CheckDate() => RewardClock.AfterFreshRead(UpdateDate);
 
     public void EnableDailyRewardPnl()
     {

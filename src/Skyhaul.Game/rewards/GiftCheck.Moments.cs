@@ -79,29 +79,11 @@ public sealed partial class GiftCheck
         OldHour = s.Hour;
         OldMinute = s.Minutes;
         OldSeconds = s.Seconds;
-        TimeManager? time = TimeManager.myinstance;
-        if (time != null)
-        {
-            YearNow = time.Year;
-            MonthNow = time.Month;
-            DayNow = time.Day;
-            HourNow = time.Hour;
-            MinuteNow = time.Minute;
-            SecondsNow = time.Seconds;
-        }
+        RewardClock.ReadNow(ref YearNow, ref MonthNow, ref DayNow, ref HourNow, ref MinuteNow, ref SecondsNow);
     }
 
-    private bool TryElapsed(out TimeSpan elapsed)
-    {
-        elapsed = default;
-        if (!NetworkMoment.TryMake(OldYear, OldMonth, OldDay, OldHour, OldMinute, OldSeconds, out DateTime stored) ||
-            !NetworkMoment.TryMake(YearNow, MonthNow, DayNow, HourNow, MinuteNow, SecondsNow, out DateTime now))
-        {
-            return false;
-        }
-        elapsed = now - stored;
-        return true;
-    }
+    private bool TryElapsed(out TimeSpan elapsed) => RewardClock.TryElapsed(
+        (OldYear, OldMonth, OldDay, OldHour, OldMinute, OldSeconds), (YearNow, MonthNow, DayNow, HourNow, MinuteNow, SecondsNow), out elapsed);
 
     /// <summary>Seconds since the stored moment; 0 (a full period ahead) when either moment is no date.</summary>
     private double ElapsedSeconds()

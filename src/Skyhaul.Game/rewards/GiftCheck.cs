@@ -58,36 +58,10 @@ public sealed partial class GiftCheck : Component
         }
     }
 
-    public override void Start()
-    {
-        TimeManager? time = TimeManager.myinstance;
-        if (time == null || !time.NetConnect)
-        {
-            DisconnectGift();
-            return;
-        }
-        bool noMoment = !HasStoredMoment();
-        StartCoroutine(CheckDate());
-        if (noMoment)
-        {
-            EnableGift();
-        }
-    }
+    public override void Start() => RewardClock.Start(this, HasStoredMoment, CheckDate, DisconnectGift, EnableGift);
 
     /// <summary>Waits for a fresh network read, as a routine of this component, then decides the state.</summary>
-    public IEnumerator CheckDate()
-    {
-        TimeManager? time = TimeManager.myinstance;
-        if (time != null)
-        {
-            IEnumerator read = time.GetTime();
-            while (read.MoveNext())
-            {
-                yield return read.Current;
-            }
-        }
-        UpdateDate();
-    }
+    public IEnumerator CheckDate() => RewardClock.AfterFreshRead(UpdateDate);
 
     public void EnableGift()
     {
