@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhaul.Engine.Drawing;
+using Skyhaul.Platform.Ads.AdMob;
 
 namespace Skyhaul.Platform.Ads;
 
@@ -24,7 +25,7 @@ internal sealed class BannerLayer
     /// <summary>The screen's height in points.</summary>
     public static int HeightDp(int screenWidth, int screenHeight) => (int)(screenHeight / Density(screenWidth, screenHeight));
 
-    public BannerSlot Add(AdvertLook look, string format, string unitId, int widthDp, int heightDp, BannerAnchor anchor)
+    public BannerSlot Add(AdvertLook look, string format, string unitId, int widthDp, int heightDp, AdPosition anchor)
     {
         var slot = new BannerSlot(look, format, unitId, widthDp, heightDp, anchor);
         _slots.Add(slot);

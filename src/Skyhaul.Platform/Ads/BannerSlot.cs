@@ -1,14 +1,17 @@
 using Skyhaul.Engine.Drawing;
+using Skyhaul.Platform.Ads.AdMob;
 
 namespace Skyhaul.Platform.Ads;
 
 /// <summary>
 /// One banner view's place on the screen: its size in density-independent points (a width of 0 spans the screen),
 /// its anchor, and whether it has an advert and is not hidden. <see cref="BannerLayer"/> draws the visible ones.
+/// Banners of both networks are anchored by AdMob's seven position codes: the Audience Network's top and bottom are
+/// two of them, so one set serves both and AdMob's views need no translation.
 /// </summary>
 public sealed class BannerSlot
 {
-    internal BannerSlot(AdvertLook look, string format, string unitId, int widthDp, int heightDp, BannerAnchor anchor)
+    internal BannerSlot(AdvertLook look, string format, string unitId, int widthDp, int heightDp, AdPosition anchor)
     {
         Look = look;
         Format = format;
@@ -35,7 +38,7 @@ public sealed class BannerSlot
     public int HeightDp { get; internal set; }
 
     /// <summary>Where it sits.</summary>
-    public BannerAnchor Anchor { get; internal set; }
+    public AdPosition Anchor { get; internal set; }
 
     /// <summary>Distance from the top in points when placed at a custom height, instead of <see cref="Anchor"/>.</summary>
     public double? CustomY { get; internal set; }
@@ -71,12 +74,12 @@ public sealed class BannerSlot
         float top = 0, centreY = (screenHeight - h) / 2f, bottom = screenHeight - h;
         return Anchor switch
         {
-            BannerAnchor.Top => new Rect(centreX, top, w, h),
-            BannerAnchor.Bottom => new Rect(centreX, bottom, w, h),
-            BannerAnchor.TopLeft => new Rect(left, top, w, h),
-            BannerAnchor.TopRight => new Rect(right, top, w, h),
-            BannerAnchor.BottomLeft => new Rect(left, bottom, w, h),
-            BannerAnchor.BottomRight => new Rect(right, bottom, w, h),
+            AdPosition.Top => new Rect(centreX, top, w, h),
+            AdPosition.Bottom => new Rect(centreX, bottom, w, h),
+            AdPosition.TopLeft => new Rect(left, top, w, h),
+            AdPosition.TopRight => new Rect(right, top, w, h),
+            AdPosition.BottomLeft => new Rect(left, bottom, w, h),
+            AdPosition.BottomRight => new Rect(right, bottom, w, h),
             _ => new Rect(centreX, centreY, w, h),
         };
     }

@@ -1,6 +1,6 @@
 namespace Skyhaul.Platform.Ads.AdMob;
 
-/// <summary>AdMob's banner position codes.</summary>
+/// <summary>AdMob's banner position codes. The banner layer anchors every network's banners by them.</summary>
 public enum AdPosition
 {
 #pragma warning disable CS1591 // The positions document themselves.

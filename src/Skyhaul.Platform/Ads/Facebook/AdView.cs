@@ -13,7 +13,7 @@ public sealed class AdView : FacebookObject
     {
         Size = size;
         _slot = Platform.Banners.Add(AdvertLook.Facebook, size == AdSize.RectangleHeight250 ? "Rectangle" : $"Height {(int)size}",
-            placementId, 0, (int)size, BannerAnchor.Top);
+            placementId, 0, (int)size, AdMob.AdPosition.Top);
         _slot.Hidden = true;
     }
 
@@ -46,7 +46,7 @@ public sealed class AdView : FacebookObject
             return false;
         }
         _slot.CustomY = null;
-        _slot.Anchor = position == AdPosition.Bottom ? BannerAnchor.Bottom : BannerAnchor.Top;
+        _slot.Anchor = position == AdPosition.Bottom ? AdMob.AdPosition.Bottom : AdMob.AdPosition.Top;
         _slot.Hidden = false;
         return true;
     }
