@@ -128,9 +128,7 @@ internal sealed class TestTrackLayout
         Vector3 down = Vector3.Transform(-Vector3.UnitY, rot);
         go.Transform.SetPositionAndRotation(topCentre + (down * (Thickness / 2f)), rot);
         var size = new Vector3(Width, Thickness, length);
-        MeshRenderer r = go.AddComponent<MeshRenderer>();
-        r.Mesh = MeshFactory.Box(size, 0.125f);
-        r.SharedMaterial = surface;
+        Draw(surface, MeshFactory.Box(size, 0.125f), go.Transform);
         go.AddComponent<BoxCollider>().Size = size;
     }
 
@@ -142,9 +140,7 @@ internal sealed class TestTrackLayout
             Vector3 right = Vector3.Transform(Vector3.UnitX, rot);
             go.Transform.SetPositionAndRotation(topCentre + (right * (side * ((Width / 2f) - 0.25f))) + (Vector3.UnitY * 0.7f), rot);
             var size = new Vector3(0.5f, 1.4f, length);
-            MeshRenderer r = go.AddComponent<MeshRenderer>();
-            r.Mesh = MeshFactory.Box(size, 0.5f);
-            r.SharedMaterial = _m.Hazard;
+            Draw(_m.Hazard, MeshFactory.Box(size, 0.5f), go.Transform);
             go.AddComponent<BoxCollider>().Size = size;
         }
     }
@@ -152,11 +148,37 @@ internal sealed class TestTrackLayout
     private void Pillar(Vector3 top)
     {
         float h = top.Y - Thickness - GroundY;
-        var go = new GameObject("Pillar", _root);
-        go.Transform.Position = new Vector3(top.X, GroundY + (h / 2f), top.Z);
-        MeshRenderer r = go.AddComponent<MeshRenderer>();
-        r.Mesh = MeshFactory.Cylinder(1.2f, h, 12);
-        r.SharedMaterial = _m.Concrete;
+        Batch(_m.Concrete).Append(MeshFactory.Cylinder(1.2f, h, 12), Matrix4x4.CreateTranslation(top.X, GroundY + (h / 2f), top.Z));
+    }
+
+    // Static track pieces share a few meshes, one per material, so the whole track draws in a handful of calls;
+    // each piece keeps its own collider.
+    private readonly Dictionary<Material, MeshBuilder> _batches = new();
+
+    private MeshBuilder Batch(Material m)
+    {
+        if (!_batches.TryGetValue(m, out MeshBuilder? b))
+        {
+            b = new MeshBuilder();
+            _batches[m] = b;
+        }
+        return b;
+    }
+
+    private void Draw(Material m, Mesh mesh, Transform at) =>
+        Batch(m).Append(mesh, Matrix4x4.CreateFromQuaternion(at.Rotation) * Matrix4x4.CreateTranslation(at.Position));
+
+    /// <summary>Builds the shared track meshes; call once the track is laid.</summary>
+    public void Finish()
+    {
+        foreach ((Material m, MeshBuilder b) in _batches)
+        {
+            var go = new GameObject("TrackMesh " + m.Name, _root);
+            MeshRenderer r = go.AddComponent<MeshRenderer>();
+            r.Mesh = b.Build("Track " + m.Name);
+            r.SharedMaterial = m;
+        }
+        _batches.Clear();
     }
 
     public void Ground()

@@ -62,6 +62,7 @@ public sealed class TestTrackScene : SceneDefinition
         track.Gap(16f, 12f);
         track.Straight(40f, 12f);
         track.Block("EndWall", 0f, new Vector3(TestTrackLayout.Width, 3f, 1f), look.Hazard);
+        track.Finish();
 
         var driverGo = new GameObject("TestTrack");
         TestTrackDriver driver = driverGo.AddComponent<TestTrackDriver>();
