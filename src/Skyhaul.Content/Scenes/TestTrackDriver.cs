@@ -12,8 +12,8 @@ namespace Skyhaul.Content.Scenes;
 
 /// <summary>
 /// Runs the test track: keys 1–6 swap the truck, R puts it back at the start, C cycles the cameras, P toggles the
-/// autopilot. SKYHAUL_TRUCK (0–5) picks the first truck and SKYHAUL_AUTOPILOT=1 starts driving by itself, for
-/// scripted runs with screenshots.
+/// autopilot. SKYHAUL_TRUCK (0–5) picks the first truck, SKYHAUL_CAMERA (0 chase rig, 1 third-person, 2 orbit) the
+/// camera, and SKYHAUL_AUTOPILOT=1 starts driving by itself, for scripted runs with screenshots.
 /// </summary>
 internal sealed class TestTrackDriver : Component
 {
@@ -47,7 +47,8 @@ internal sealed class TestTrackDriver : Component
         }
         Autopilot |= Environment.GetEnvironmentVariable("SKYHAUL_AUTOPILOT") == "1";
         Spawn(_index);
-        ShowCamera(0);
+        string? camera = Environment.GetEnvironmentVariable("SKYHAUL_CAMERA");
+        ShowCamera(int.TryParse(camera, NumberStyles.Integer, CultureInfo.InvariantCulture, out int c) && c >= 0 && c < Cameras.Length ? c : 0);
     }
 
     public override void Update()
