@@ -76,14 +76,22 @@ internal sealed unsafe class RaylibResources : ITextMeasurer, IDisposable
         }
         if (!fe.BySize.TryGetValue(bucket, out RL.Font f))
         {
-            // Latin-1 covers the game's texts, including the currency and degree signs.
-            int[] cps = Enumerable.Range(32, 224).ToArray();
+            int[] cps = Codepoints;
             f = RL.Raylib.LoadFontEx(font.FilePath, bucket, cps, cps.Length);
             RL.Raylib.SetTextureFilter(f.Texture, RL.TextureFilter.Bilinear);
             fe.BySize[bucket] = f;
         }
         return f;
     }
+
+    // Latin-1 plus the punctuation, arrows and shapes UI texts use (dashes, ellipsis, euro, left/right triangles);
+    // a glyph outside the atlas would draw as "?".
+    private static readonly int[] Codepoints = Enumerable.Range(32, 224)
+        .Concat(Enumerable.Range(0x2010, 0x18))
+        .Concat(new[] { 0x20AC, 0x2122 })
+        .Concat(Enumerable.Range(0x2190, 6))
+        .Concat(new[] { 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x2605, 0x2713, 0x2715 })
+        .ToArray();
 
     private static int Bucket(float size)
     {
