@@ -187,13 +187,13 @@ internal static class Textures
         {
             double brushed = 0.05 * n.Fbm(u, v, 2, 4, 0.6, 96) + 0.02 * Hash.Bipolar(x, y, 4);
             double scratches = Math.Max(0, n.Fbm(u, v, 6, 3, 0.5, 1) - 0.5) * 0.25;
-            var (diff, spec) = Light(h, x, y, 5, 25);
+            var (diff, shine) = Light(h, x, y, 5, 25);
             double bump = h[y * S + x];
             // Dirt collects in the flat between treads.
             double dirt = 0.1 * (1 - bump) * Math.Max(0, n.Fbm(u, v, 4, 3) + 0.3);
             double l = (0.45 + 0.55 * diff / FlatDiffuse) * (1 + brushed + scratches - dirt) * (0.92 + 0.12 * bump);
             Rgba c = steel.Mul(l);
-            return c.Add(0.6 * spec * bump);
+            return c.Add(0.6 * shine * bump);
         });
     }
 
@@ -384,13 +384,13 @@ internal static class Textures
         var moss = Rgba.Hex("#5d6b3a");
         return Tile((u, v, x, y) =>
         {
-            var (diff, spec) = Light(h, x, y, 14, 12);
+            var (diff, shine) = Light(h, x, y, 14, 12);
             double hv = h[y * S + x];
             Rgba c = Rgba.Lerp(a, b, 0.5 + 0.5 * n.Fbm(u, v, 3, 3));
             double mossAmt = Sdf.Smoothstep(0.25, 0.55, n.Fbm(u + 0.2, v + 0.9, 4, 4)) * Sdf.Smoothstep(0.6, 0.3, hv);
             c = Rgba.Lerp(c, moss, mossAmt * 0.6);
             double l = (0.35 + 0.75 * diff / FlatDiffuse * 0.8) * (0.85 + 0.3 * hv) + 0.04 * Hash.Bipolar(x, y, 4);
-            return c.Mul(l).Add(0.06 * spec);
+            return c.Mul(l).Add(0.06 * shine);
         });
     }
 
