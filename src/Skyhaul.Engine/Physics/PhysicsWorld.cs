@@ -54,6 +54,7 @@ public sealed partial class PhysicsWorld : IFixedStepper
             }
             var created = new PhysicsWorld();
             rt.Physics = created;
+            ShadowProbe.Install();
             return created;
         }
     }

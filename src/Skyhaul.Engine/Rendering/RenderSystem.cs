@@ -32,10 +32,11 @@ public sealed class RenderSystem : IFrameRenderer
     }
 
     /// <summary>
-    /// Finds the ground under a point for blob shadows: returns the surface point and normal, or null when nothing is
-    /// below. Set by the physics module; without it a shadow lies at the bottom of its object's bounds.
+    /// Finds the ground under a point for blob shadows, ignoring the caster's own layer: returns the surface point and
+    /// normal, or null when nothing is below. Set by the physics module; without it a shadow lies at the bottom of its
+    /// object's bounds.
     /// </summary>
-    public static Func<Vector3, (Vector3 Point, Vector3 Normal)?>? ShadowSurface { get; set; }
+    public static Func<Vector3, int, (Vector3 Point, Vector3 Normal)?>? ShadowSurface { get; set; }
 
     /// <summary>Counts of the last frame, for diagnostics and tests.</summary>
     public RenderStats LastStats { get; private set; }
@@ -194,7 +195,7 @@ public sealed class RenderSystem : IFrameRenderer
     {
         Vector3 bottom = new(en.Center.X, en.Center.Y - en.Extents.Y, en.Center.Z);
         Vector3 ground = bottom, normal = Vector3.UnitY;
-        if (ShadowSurface?.Invoke(en.Center) is { } hit)
+        if (ShadowSurface?.Invoke(en.Center, en.Renderer.GameObject.Layer) is { } hit)
         {
             ground = hit.Point;
             normal = hit.Normal;

@@ -163,7 +163,7 @@ public sealed class RenderSystemTests : IDisposable
     public void ShadowBlobs_FadeAsTheirObjectRises(float height, float strength)
     {
         MakeCamera("Cam", new Vector3(0, 5, -40));
-        RenderSystem.ShadowSurface = _ => (Vector3.Zero, Vector3.UnitY);
+        RenderSystem.ShadowSurface = (_, _) => (Vector3.Zero, Vector3.UnitY);
         try
         {
             MeshRenderer r = Put("truck", _cube, _red, new Vector3(0, 0.5f + height, 0));
