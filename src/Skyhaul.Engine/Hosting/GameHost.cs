@@ -25,6 +25,8 @@ public sealed class GameHost
     public void Run(int? frames = null, string? screenshotPath = null)
     {
         int count = 0;
+        long startTicks = 0;
+        long startBytes = 0;
         while (!_runtime.QuitRequested && !_runtime.Backend.CloseRequested && (frames == null || count < frames))
         {
             Step();
@@ -33,7 +35,16 @@ public sealed class GameHost
             {
                 FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 Log.Info($"First frame after {FirstFrameMilliseconds:F0} ms.");
+                startTicks = Stopwatch.GetTimestamp();
+                startBytes = GC.GetAllocatedBytesForCurrentThread();
             }
+        }
+        if (count > 1)
+        {
+            // One line per run so a maintainer can see the frame cost and the garbage a session makes.
+            double ms = Stopwatch.GetElapsedTime(startTicks).TotalMilliseconds / (count - 1);
+            long bytes = (GC.GetAllocatedBytesForCurrentThread() - startBytes) / (count - 1);
+            Log.Info($"Ran {count} frames: {ms:F2} ms and {bytes} allocated bytes per frame after the first.");
         }
         if (screenshotPath != null)
         {
