@@ -216,13 +216,15 @@ public sealed class Runtime : IDisposable
     }
 
     private readonly List<Canvas> _canvases = new();
+    private Action<Canvas>? _collectCanvas;
 
     private void Render()
     {
         DrawList list = Overlay;
         list.Clear();
         _canvases.Clear();
-        Lifecycle.ForEachLive<Canvas>(_canvases.Add);
+        // The collecting delegate is made once; a method group here would allocate a new one every frame.
+        Lifecycle.ForEachLive(_collectCanvas ??= _canvases.Add);
         if (_canvases.Count > 1)
         {
             _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
