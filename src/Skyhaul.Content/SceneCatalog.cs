@@ -12,16 +12,16 @@ public static class SceneCatalog
     /// <summary>The build list, in index order.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList() => new SceneDefinition[]
     {
-        new Scenes.SplashScene(),
-        new Scenes.MenuScene(),
+        new Scenes.Splash.SplashScene(),
+        new Scenes.Menu.MenuScene(),
     };
 
     /// <summary>Development scenes.</summary>
     public static IReadOnlyList<SceneDefinition> DevelopmentScenes() => new SceneDefinition[]
     {
-        new Scenes.GalleryScene(),
-        new Scenes.TestTrackScene(),
-        new Scenes.GalleryProbeScene(),
+        new Scenes.Dev.GalleryScene(),
+        new Scenes.Dev.TestTrackScene(),
+        new Scenes.Dev.GalleryProbeScene(),
     };
 
     /// <summary>Registers every scene and the default font with a runtime.</summary>

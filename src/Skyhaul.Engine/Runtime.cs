@@ -18,7 +18,7 @@ namespace Skyhaul.Engine;
 /// with a cap: components' fixed hooks then the physics step), per-frame hooks, routines, delayed calls, after-frame
 /// hooks, one step of an asynchronous load, rendering, and the end of frame (destroyed objects removed, a pending scene
 /// switch applied). Exactly one runtime is current at a time; the static facades (<see cref="Time"/>,
-/// <see cref="Input.Input"/>, <see cref="Prefs.Prefs"/>) read it.
+/// <see cref="Input.GameInput"/>, <see cref="PlayerPrefs"/>) read it.
 /// </summary>
 public sealed class Runtime : IDisposable
 {

@@ -1,3 +1,4 @@
+using Skyhaul.Engine.IO;
 using Skyhaul;
 using Skyhaul.Content;
 using Skyhaul.Engine;

@@ -1,4 +1,4 @@
-namespace Skyhaul.Engine;
+namespace Skyhaul.Engine.IO;
 
 /// <summary>File helpers that keep the game's files private to the user.</summary>
 public static class FileSystem

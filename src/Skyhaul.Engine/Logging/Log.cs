@@ -1,3 +1,4 @@
+using Skyhaul.Engine.IO;
 using System.Globalization;
 
 namespace Skyhaul.Engine.Logging;

@@ -1,3 +1,4 @@
+using Skyhaul.Engine.IO;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 

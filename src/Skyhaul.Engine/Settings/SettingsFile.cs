@@ -1,3 +1,4 @@
+using Skyhaul.Engine.IO;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Skyhaul.Engine.Logging;

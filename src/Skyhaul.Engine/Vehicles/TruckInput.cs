@@ -71,18 +71,18 @@ public sealed class TruckInput : Component
             truck.Brake = 1f;
             return;
         }
-        float throttle = Input.Input.GetAxis("Vertical");
-        float steer = Input.Input.GetAxis("Horizontal");
-        float brake = Input.Input.GetKey(KeyCode.Space) ? 1f : 0f;
-        if (Input.Input.GamepadConnected)
+        float throttle = GameInput.GetAxis("Vertical");
+        float steer = GameInput.GetAxis("Horizontal");
+        float brake = GameInput.GetKey(KeyCode.Space) ? 1f : 0f;
+        if (GameInput.GamepadConnected)
         {
-            float rt = Input.Input.GetGamepadAxis(GamepadAxis.RightTrigger);
-            float lt = Input.Input.GetGamepadAxis(GamepadAxis.LeftTrigger);
+            float rt = GameInput.GetGamepadAxis(GamepadAxis.RightTrigger);
+            float lt = GameInput.GetGamepadAxis(GamepadAxis.LeftTrigger);
             if (MathF.Abs(rt - lt) > MathF.Abs(throttle))
             {
                 throttle = rt - lt;
             }
-            if (Input.Input.GetGamepadButton(GamepadButton.South))
+            if (GameInput.GetGamepadButton(GamepadButton.South))
             {
                 brake = 1f;
             }

@@ -30,9 +30,9 @@ public sealed partial class AdsManager
     {
         foreach ((string shared, string own) in MovedKeys)
         {
-            if (!Prefs.HasKey(own) && Prefs.HasKey(shared))
+            if (!PlayerPrefs.HasKey(own) && PlayerPrefs.HasKey(shared))
             {
-                Prefs.SetInt(own, Prefs.GetInt(shared));
+                PlayerPrefs.SetInt(own, PlayerPrefs.GetInt(shared));
             }
         }
     }
@@ -41,18 +41,18 @@ public sealed partial class AdsManager
     public void SaveDate()
     {
         DateTime now = Time.Clock.Now;
-        Prefs.SetInt(YearKey, now.Year);
-        Prefs.SetInt(MonthKey, now.Month);
-        Prefs.SetInt(DayKey, now.Day);
-        Prefs.SetInt(HourKey, now.Hour);
-        Prefs.SetInt(MinuteKey, now.Minute);
-        Prefs.SetInt(SecondKey, now.Second);
+        PlayerPrefs.SetInt(YearKey, now.Year);
+        PlayerPrefs.SetInt(MonthKey, now.Month);
+        PlayerPrefs.SetInt(DayKey, now.Day);
+        PlayerPrefs.SetInt(HourKey, now.Hour);
+        PlayerPrefs.SetInt(MinuteKey, now.Minute);
+        PlayerPrefs.SetInt(SecondKey, now.Second);
     }
 
     /// <summary>Decides <see cref="isAdsRemovedByReward"/> for this run: on while the recorded start is less than a whole day old.</summary>
     public void CompareDate()
     {
-        int year = Prefs.GetInt(YearKey);
+        int year = PlayerPrefs.GetInt(YearKey);
         if (year == 0)
         {
             return;
@@ -60,8 +60,8 @@ public sealed partial class AdsManager
         DateTime previous;
         try
         {
-            previous = new DateTime(year, Prefs.GetInt(MonthKey), Prefs.GetInt(DayKey), Prefs.GetInt(HourKey),
-                Prefs.GetInt(MinuteKey), Prefs.GetInt(SecondKey), DateTimeKind.Local);
+            previous = new DateTime(year, PlayerPrefs.GetInt(MonthKey), PlayerPrefs.GetInt(DayKey), PlayerPrefs.GetInt(HourKey),
+                PlayerPrefs.GetInt(MinuteKey), PlayerPrefs.GetInt(SecondKey), DateTimeKind.Local);
         }
         catch (ArgumentOutOfRangeException)
         {
@@ -92,12 +92,12 @@ public sealed partial class AdsManager
 
     private static void ClearAdFreeKeys()
     {
-        Prefs.SetInt(WatchAdsKey, 0);
-        Prefs.SetInt(YearKey, 0);
-        Prefs.SetInt(MonthKey, 0);
-        Prefs.SetInt(DayKey, 0);
-        Prefs.SetInt(HourKey, 0);
-        Prefs.SetInt(MinuteKey, 0);
-        Prefs.SetInt(SecondKey, 0);
+        PlayerPrefs.SetInt(WatchAdsKey, 0);
+        PlayerPrefs.SetInt(YearKey, 0);
+        PlayerPrefs.SetInt(MonthKey, 0);
+        PlayerPrefs.SetInt(DayKey, 0);
+        PlayerPrefs.SetInt(HourKey, 0);
+        PlayerPrefs.SetInt(MinuteKey, 0);
+        PlayerPrefs.SetInt(SecondKey, 0);
     }
 }

@@ -68,13 +68,13 @@ public sealed class SmartCamera : Component
         {
             return;
         }
-        if (Input.GetMouseButton(1))
+        if (GameInput.GetMouseButton(1))
         {
-            mouseX += Input.GetAxis("Mouse X") * xMouseSensitivity;
-            mouseY += Input.GetAxis("Mouse Y") * yMouseSensitivity;
+            mouseX += GameInput.GetAxis("Mouse X") * xMouseSensitivity;
+            mouseY += GameInput.GetAxis("Mouse Y") * yMouseSensitivity;
         }
         mouseY = Helper.ClampAngle(mouseY, yMinLimit, yMaxLimit);
-        float scroll = Input.GetAxis("Mouse ScrollWheel");
+        float scroll = GameInput.GetAxis("Mouse ScrollWheel");
         if (scroll < -0.1f || scroll > 0.1f)
         {
             desiredDistance = Math.Clamp(distance - (scroll * wheelSensitivity), distanceMin, distanceMax);

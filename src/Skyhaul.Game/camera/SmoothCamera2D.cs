@@ -14,11 +14,11 @@ public sealed class SmoothCamera2D : Component
 
     public override void FixedUpdate()
     {
-        if (Input.GetKey(KeyCode.LeftArrow))
+        if (GameInput.GetKey(KeyCode.LeftArrow))
         {
             StartCoroutine(SwitchBack());
         }
-        if (Input.GetKey(KeyCode.RightArrow))
+        if (GameInput.GetKey(KeyCode.RightArrow))
         {
             StartCoroutine(SwitchFront());
         }

@@ -59,8 +59,8 @@ public sealed class ThirdPersonCamera : Component
         {
             return;
         }
-        HorizontalAxis = Input.GetAxis("Horizontal");
-        VerticalAxis = Input.GetAxis("Vertical");
+        HorizontalAxis = GameInput.GetAxis("Horizontal");
+        VerticalAxis = GameInput.GetAxis("Vertical");
         rotateAround = Helper.ClampAngle(rotateAround, minYAngle, maxYAngle);
 
         Vector3 follow = target.Transform.Position + new Vector3(0f, 2f, 0f);

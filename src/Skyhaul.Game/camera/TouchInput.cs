@@ -20,11 +20,11 @@ public sealed class TouchInput : Component
 
     public override void Update()
     {
-        if (Input.TouchCount != 1)
+        if (GameInput.TouchCount != 1)
         {
             return;
         }
-        Touch touch = Input.GetTouch(0);
+        Touch touch = GameInput.GetTouch(0);
         switch (touch.Phase)
         {
             case TouchPhase.Began:

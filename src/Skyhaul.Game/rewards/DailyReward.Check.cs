@@ -12,10 +12,10 @@ public sealed partial class DailyReward
     /// </summary>
     public static bool HasStoredMoment()
     {
-        string time = Prefs.GetString(DailyRewardKeys.Time);
+        string time = PlayerPrefs.GetString(DailyRewardKeys.Time);
         return !string.IsNullOrEmpty(time) && NetworkMoment.TryMake(
-            Prefs.GetInt(DailyRewardKeys.Year), Prefs.GetInt(DailyRewardKeys.Month), Prefs.GetInt(DailyRewardKeys.Day),
-            Prefs.GetInt(DailyRewardKeys.Hour), Prefs.GetInt(DailyRewardKeys.Minute), Prefs.GetInt(DailyRewardKeys.Seconds), out _);
+            PlayerPrefs.GetInt(DailyRewardKeys.Year), PlayerPrefs.GetInt(DailyRewardKeys.Month), PlayerPrefs.GetInt(DailyRewardKeys.Day),
+            PlayerPrefs.GetInt(DailyRewardKeys.Hour), PlayerPrefs.GetInt(DailyRewardKeys.Minute), PlayerPrefs.GetInt(DailyRewardKeys.Seconds), out _);
     }
 
     /// <summary>Opens the panel when a whole day of network time has passed since the stored moment.</summary>
@@ -26,12 +26,12 @@ public sealed partial class DailyReward
             GetNewTimeandDate();
             return;
         }
-        OldYear = Prefs.GetInt(DailyRewardKeys.Year);
-        OldMonth = Prefs.GetInt(DailyRewardKeys.Month);
-        OldDay = Prefs.GetInt(DailyRewardKeys.Day);
-        OldHour = Prefs.GetInt(DailyRewardKeys.Hour);
-        OldMinute = Prefs.GetInt(DailyRewardKeys.Minute);
-        OldSeconds = Prefs.GetInt(DailyRewardKeys.Seconds);
+        OldYear = PlayerPrefs.GetInt(DailyRewardKeys.Year);
+        OldMonth = PlayerPrefs.GetInt(DailyRewardKeys.Month);
+        OldDay = PlayerPrefs.GetInt(DailyRewardKeys.Day);
+        OldHour = PlayerPrefs.GetInt(DailyRewardKeys.Hour);
+        OldMinute = PlayerPrefs.GetInt(DailyRewardKeys.Minute);
+        OldSeconds = PlayerPrefs.GetInt(DailyRewardKeys.Seconds);
         RewardClock.ReadNow(ref YearNow, ref MonthNow, ref DayNow, ref HourNow, ref MinuteNow, ref SecondsNow);
         // Without a network reading there is no "now" to measure against, which counts as not a day yet. (The stored
         // moment always makes one here: it was just checked.)
@@ -58,14 +58,14 @@ public sealed partial class DailyReward
         {
             return;
         }
-        Prefs.SetString(DailyRewardKeys.Time, time.CurrentTime);
-        Prefs.SetInt(DailyRewardKeys.Date, time.GetCurrentDateNow());
-        Prefs.SetInt(DailyRewardKeys.Month, time.Month);
-        Prefs.SetInt(DailyRewardKeys.Day, time.Day);
-        Prefs.SetInt(DailyRewardKeys.Year, time.Year);
-        Prefs.SetInt(DailyRewardKeys.Hour, time.Hour);
-        Prefs.SetInt(DailyRewardKeys.Minute, time.Minute);
-        Prefs.SetInt(DailyRewardKeys.Seconds, time.Seconds);
-        Prefs.Save();
+        PlayerPrefs.SetString(DailyRewardKeys.Time, time.CurrentTime);
+        PlayerPrefs.SetInt(DailyRewardKeys.Date, time.GetCurrentDateNow());
+        PlayerPrefs.SetInt(DailyRewardKeys.Month, time.Month);
+        PlayerPrefs.SetInt(DailyRewardKeys.Day, time.Day);
+        PlayerPrefs.SetInt(DailyRewardKeys.Year, time.Year);
+        PlayerPrefs.SetInt(DailyRewardKeys.Hour, time.Hour);
+        PlayerPrefs.SetInt(DailyRewardKeys.Minute, time.Minute);
+        PlayerPrefs.SetInt(DailyRewardKeys.Seconds, time.Seconds);
+        PlayerPrefs.Save();
     }
 }

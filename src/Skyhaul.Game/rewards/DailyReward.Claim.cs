@@ -20,18 +20,18 @@ public sealed partial class DailyReward
         }
         SoundManager.instance?.PlayPurchaseConfirmSound();
 
-        int w = Prefs.GetInt(DailyRewardKeys.WeekDay, 1);
+        int w = PlayerPrefs.GetInt(DailyRewardKeys.WeekDay, 1);
         if (w is >= 1 and <= 6)
         {
             OkCompleteFnc(w - 1);
-            Prefs.SetInt(DailyRewardKeys.WeekDay, w + 1);
+            PlayerPrefs.SetInt(DailyRewardKeys.WeekDay, w + 1);
         }
         else if (w == 7)
         {
             OkCompleteFnc(6);
-            Prefs.SetInt(DailyRewardKeys.WeekDay, 1);
-            int week = Prefs.GetInt(DailyRewardKeys.Week);
-            Prefs.SetInt(DailyRewardKeys.Week, week == 4 ? 1 : week + 1);
+            PlayerPrefs.SetInt(DailyRewardKeys.WeekDay, 1);
+            int week = PlayerPrefs.GetInt(DailyRewardKeys.Week);
+            PlayerPrefs.SetInt(DailyRewardKeys.Week, week == 4 ? 1 : week + 1);
         }
         Invoke(nameof(DisableDailyRewardPnl), 1f);
     }
@@ -39,14 +39,14 @@ public sealed partial class DailyReward
     /// <summary>Credits cash: to the daily reward's own total and to the player's cash in the record.</summary>
     public void AddCash(int ValueAdd)
     {
-        Prefs.SetInt(DailyRewardKeys.Cash, SaturatingAdd(Prefs.GetInt(DailyRewardKeys.Cash), ValueAdd));
+        PlayerPrefs.SetInt(DailyRewardKeys.Cash, SaturatingAdd(PlayerPrefs.GetInt(DailyRewardKeys.Cash), ValueAdd));
         Credit(state => state.cash = SaturatingAdd(state.cash, ValueAdd));
     }
 
     /// <summary>Credits gems: to the daily reward's own total and to the player's gold in the record.</summary>
     public void AddGems(int ValueAdd)
     {
-        Prefs.SetInt(DailyRewardKeys.TotalGems, SaturatingAdd(Prefs.GetInt(DailyRewardKeys.TotalGems), ValueAdd));
+        PlayerPrefs.SetInt(DailyRewardKeys.TotalGems, SaturatingAdd(PlayerPrefs.GetInt(DailyRewardKeys.TotalGems), ValueAdd));
         Credit(state => state.gold = SaturatingAdd(state.gold, ValueAdd));
     }
 

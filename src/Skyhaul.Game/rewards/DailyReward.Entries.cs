@@ -8,7 +8,7 @@ public sealed partial class DailyReward
     /// <summary>Marks the days before the one on offer as claimed and highlights the day on offer.</summary>
     public void ClaimRewardItemOnOffFnc()
     {
-        int w = Prefs.GetInt(DailyRewardKeys.WeekDay, 1);
+        int w = PlayerPrefs.GetInt(DailyRewardKeys.WeekDay, 1);
         if (w is >= 2 and <= 7)
         {
             CompleteRewardHighlight(w - 2);
@@ -56,7 +56,7 @@ public sealed partial class DailyReward
     /// <summary>No day on offer: nothing highlighted, the days before the next one shown as claimed.</summary>
     public void RewardNotReady()
     {
-        int w = Prefs.GetInt(DailyRewardKeys.WeekDay, 0);
+        int w = PlayerPrefs.GetInt(DailyRewardKeys.WeekDay, 0);
         for (int i = 0; i < 7 && i < WeekDayButtons.Length; i++)
         {
             Child(i, 0)?.SetActive(false);

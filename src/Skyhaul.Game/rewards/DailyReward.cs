@@ -40,10 +40,10 @@ public sealed partial class DailyReward : Component
     public override void Start()
     {
         DailyRewardKeys.Migrate();
-        if (!Prefs.HasKey(DailyRewardKeys.Week))
+        if (!PlayerPrefs.HasKey(DailyRewardKeys.Week))
         {
-            Prefs.SetInt(DailyRewardKeys.Week, 1);
-            Prefs.SetInt(DailyRewardKeys.WeekDay, 1);
+            PlayerPrefs.SetInt(DailyRewardKeys.Week, 1);
+            PlayerPrefs.SetInt(DailyRewardKeys.WeekDay, 1);
         }
         RewardClock.Start(this, HasStoredMoment, CheckDate, DisableDailyRewardPnl, EnableDailyRewardPnl);
     }

@@ -36,9 +36,9 @@ public static class DailyRewardKeys
     {
         foreach ((string own, string shared) in Moved)
         {
-            if (!Prefs.HasKey(own) && Prefs.HasKey(shared))
+            if (!PlayerPrefs.HasKey(own) && PlayerPrefs.HasKey(shared))
             {
-                Prefs.SetInt(own, Prefs.GetInt(shared));
+                PlayerPrefs.SetInt(own, PlayerPrefs.GetInt(shared));
             }
         }
     }

@@ -50,19 +50,19 @@ public sealed class SaveManager : Component
     }
 
     /// <summary>Writes the record to the store. Does not flush it.</summary>
-    public void Save() => Prefs.SetString(SaveKey, Helper.Serialize(state));
+    public void Save() => PlayerPrefs.SetString(SaveKey, Helper.Serialize(state));
 
     /// <summary>Reads the stored record, or creates and saves a fresh one when none is stored.</summary>
     public void Load()
     {
-        if (!Prefs.HasKey(SaveKey))
+        if (!PlayerPrefs.HasKey(SaveKey))
         {
             state = new SaveState();
             Save();
             Log.Info("No Save file found, Creating a new one");
             return;
         }
-        string text = Prefs.GetString(SaveKey);
+        string text = PlayerPrefs.GetString(SaveKey);
         try
         {
             state = Helper.Deserialize<SaveState>(text) ?? throw new InvalidDataException("The text holds no record.");
@@ -84,7 +84,7 @@ public sealed class SaveManager : Component
     public void UnlockSkin(int index) => state.SkinOwned |= Bit(index);
 
     /// <summary>Deletes the stored record; the record in memory stays, and the next save writes it back.</summary>
-    public void ResetSave() => Prefs.DeleteKey(SaveKey);
+    public void ResetSave() => PlayerPrefs.DeleteKey(SaveKey);
 
     // C# shifts an int by the low five bits of the count, so index 32 is bit 0 again.
     private static int Bit(int index) => 1 << index;
@@ -115,11 +115,11 @@ public sealed class SaveManager : Component
     private void StartOverKeeping(string text, string reason)
     {
         string key = UnreadableKey;
-        for (int n = 2; Prefs.HasKey(key); n++)
+        for (int n = 2; PlayerPrefs.HasKey(key); n++)
         {
             key = $"{UnreadableKey}.{n}";
         }
-        Prefs.SetString(key, text);
+        PlayerPrefs.SetString(key, text);
         Log.Warning($"The saved record cannot be read ({reason}). It was kept under the key \"{key}\"; the game starts from a new record.");
         state = new SaveState();
         Save();

@@ -15,13 +15,13 @@ public static class DeviceInfo
     {
         get
         {
-            string id = Prefs.GetString(Key);
+            string id = PlayerPrefs.GetString(Key);
             if (id.Length == 32 && id.All(Uri.IsHexDigit))
             {
                 return id;
             }
             id = Guid.NewGuid().ToString("N");
-            Prefs.SetString(Key, id);
+            PlayerPrefs.SetString(Key, id);
             return id;
         }
     }

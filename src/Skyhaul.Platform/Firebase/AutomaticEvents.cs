@@ -1,3 +1,4 @@
+using Skyhaul.Engine.IO;
 using Skyhaul.Engine;
 
 namespace Skyhaul.Platform.Firebase;

@@ -1,3 +1,4 @@
+using Skyhaul.Engine.IO;
 using Skyhaul.Engine;
 using Skyhaul.Engine.Logging;
 using EngineTime = Skyhaul.Engine.Timing.Time;

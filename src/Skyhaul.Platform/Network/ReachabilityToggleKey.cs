@@ -40,7 +40,7 @@ public sealed class ReachabilityToggleKey : Component
     /// <inheritdoc/>
     public override void Update()
     {
-        if (Input.GetKeyDown(Key))
+        if (GameInput.GetKeyDown(Key))
         {
             Reachability.Toggle();
             bool online = Reachability.IsReachable;

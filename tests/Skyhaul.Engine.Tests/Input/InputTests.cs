@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyhaul.Engine.Input;
 using Skyhaul.TestKit;
-using In = Skyhaul.Engine.Input.Input;
+using In = Skyhaul.Engine.Input.GameInput;
 
 namespace Skyhaul.Engine.Tests.Input;
 

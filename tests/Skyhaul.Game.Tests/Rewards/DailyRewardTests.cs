@@ -15,17 +15,17 @@ public sealed class DailyRewardTests : IDisposable
 
     private static void StoreMoment(DateTime m, bool sharedNames = false)
     {
-        Prefs.SetString("Time", m.ToString("HH:mm:ss", CultureInfo.InvariantCulture));
-        Prefs.SetInt(sharedNames ? "Month" : "DailyMonth", m.Month);
-        Prefs.SetInt(sharedNames ? "Day" : "DailyDay", m.Day);
-        Prefs.SetInt(sharedNames ? "Year" : "DailyYear", m.Year);
-        Prefs.SetInt(sharedNames ? "Hour" : "DailyHour", m.Hour);
-        Prefs.SetInt("Minute", m.Minute);
-        Prefs.SetInt("Seconds", m.Second);
+        PlayerPrefs.SetString("Time", m.ToString("HH:mm:ss", CultureInfo.InvariantCulture));
+        PlayerPrefs.SetInt(sharedNames ? "Month" : "DailyMonth", m.Month);
+        PlayerPrefs.SetInt(sharedNames ? "Day" : "DailyDay", m.Day);
+        PlayerPrefs.SetInt(sharedNames ? "Year" : "DailyYear", m.Year);
+        PlayerPrefs.SetInt(sharedNames ? "Hour" : "DailyHour", m.Hour);
+        PlayerPrefs.SetInt("Minute", m.Minute);
+        PlayerPrefs.SetInt("Seconds", m.Second);
     }
 
-    private static DateTime StoredMoment() => new(Prefs.GetInt("DailyYear"), Prefs.GetInt("DailyMonth"), Prefs.GetInt("DailyDay"),
-        Prefs.GetInt("DailyHour"), Prefs.GetInt("Minute"), Prefs.GetInt("Seconds"));
+    private static DateTime StoredMoment() => new(PlayerPrefs.GetInt("DailyYear"), PlayerPrefs.GetInt("DailyMonth"), PlayerPrefs.GetInt("DailyDay"),
+        PlayerPrefs.GetInt("DailyHour"), PlayerPrefs.GetInt("Minute"), PlayerPrefs.GetInt("Seconds"));
 
     private bool[] Marks(int child) => _rig.Menu.Daily.WeekDayButtons.Select(e => e.Transform.GetChild(child).GameObject.ActiveSelf).ToArray();
 
@@ -35,8 +35,8 @@ public sealed class DailyRewardTests : IDisposable
 
     private static void CycleAt(int weekDay, int week)
     {
-        Prefs.SetInt("WeekDay", weekDay);
-        Prefs.SetInt("Week", week);
+        PlayerPrefs.SetInt("WeekDay", weekDay);
+        PlayerPrefs.SetInt("Week", week);
     }
 
     [Fact]
@@ -46,12 +46,12 @@ public sealed class DailyRewardTests : IDisposable
         _rig.BeginMenu();
         Assert.True(Panel.ActiveSelf);
         Assert.Equal(Only(0), Marks(0));
-        Assert.Equal((1, 1), (Prefs.GetInt("WeekDay"), Prefs.GetInt("Week")));
+        Assert.Equal((1, 1), (PlayerPrefs.GetInt("WeekDay"), PlayerPrefs.GetInt("Week")));
         Assert.False(_rig.Menu.GiftButton.Enabled);
         _rig.WaitForMenuReads();
         Assert.True(Panel.ActiveSelf);
         Assert.Equal(read, StoredMoment());
-        Assert.Equal(read.ToString("HH:mm:ss", CultureInfo.InvariantCulture), Prefs.GetString("Time"));
+        Assert.Equal(read.ToString("HH:mm:ss", CultureInfo.InvariantCulture), PlayerPrefs.GetString("Time"));
     }
 
     [Theory]
@@ -87,7 +87,7 @@ public sealed class DailyRewardTests : IDisposable
         Reachability.Mode = ReachabilityMode.Online;
         _rig.Game.RunFor(TimeSpan.FromSeconds(0.2));
         Assert.False(Panel.ActiveSelf);
-        Assert.Equal(3, Prefs.GetInt("WeekDay"));
+        Assert.Equal(3, PlayerPrefs.GetInt("WeekDay"));
         Assert.Equal(stored, StoredMoment());
     }
 
@@ -104,11 +104,11 @@ public sealed class DailyRewardTests : IDisposable
         (int cash0, int gold0) = (_rig.State.cash, _rig.State.gold);
         _rig.Menu.ClaimButton.Click();
         _rig.Menu.ClaimButton.Click();
-        Assert.Equal((nextDay, nextWeek), (Prefs.GetInt("WeekDay"), Prefs.GetInt("Week")));
+        Assert.Equal((nextDay, nextWeek), (PlayerPrefs.GetInt("WeekDay"), PlayerPrefs.GetInt("Week")));
         Assert.Equal((cash0 + cash, gold0 + gold), (_rig.State.cash, _rig.State.gold));
-        Assert.Equal((cash, gold), (Prefs.GetInt("Cash"), Prefs.GetInt("TotalGems")));
+        Assert.Equal((cash, gold), (PlayerPrefs.GetInt("Cash"), PlayerPrefs.GetInt("TotalGems")));
         Assert.True(Marks(2)[weekDay - 1]);
-        Assert.Contains($"<cash>{cash0 + cash}</cash>", Prefs.GetString("save"), StringComparison.Ordinal);
+        Assert.Contains($"<cash>{cash0 + cash}</cash>", PlayerPrefs.GetString("save"), StringComparison.Ordinal);
         _rig.Game.Seconds(0.9f);
         Assert.True(Panel.ActiveSelf);
         _rig.Game.Seconds(0.2f);
@@ -125,7 +125,7 @@ public sealed class DailyRewardTests : IDisposable
         _rig.OpenMenu();
         Assert.True(Panel.ActiveSelf);
         Assert.Equal(read, StoredMoment());
-        Assert.Equal((old.Month, old.Day, old.Year, old.Hour), (Prefs.GetInt("Month"), Prefs.GetInt("Day"), Prefs.GetInt("Year"), Prefs.GetInt("Hour")));
+        Assert.Equal((old.Month, old.Day, old.Year, old.Hour), (PlayerPrefs.GetInt("Month"), PlayerPrefs.GetInt("Day"), PlayerPrefs.GetInt("Year"), PlayerPrefs.GetInt("Hour")));
     }
 
     [Fact]
@@ -143,11 +143,11 @@ public sealed class DailyRewardTests : IDisposable
     [InlineData(2026, 13, 1, 10)]
     public void StoredMomentThatIsNoDate_CountsAsNone(int year, int month, int day, int hour)
     {
-        Prefs.SetString("Time", "10:00:00");
-        Prefs.SetInt("DailyYear", year);
-        Prefs.SetInt("DailyMonth", month);
-        Prefs.SetInt("DailyDay", day);
-        Prefs.SetInt("DailyHour", hour);
+        PlayerPrefs.SetString("Time", "10:00:00");
+        PlayerPrefs.SetInt("DailyYear", year);
+        PlayerPrefs.SetInt("DailyMonth", month);
+        PlayerPrefs.SetInt("DailyDay", day);
+        PlayerPrefs.SetInt("DailyHour", hour);
         CycleAt(4, 1);
         DateTime read = _rig.NextRead;
         _rig.BeginMenu();

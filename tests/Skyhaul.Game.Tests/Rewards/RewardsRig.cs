@@ -1,5 +1,6 @@
+using Skyhaul.Content.Ui;
 using ServerTime;
-using Skyhaul.Content.Scenes;
+using Skyhaul.Content.Scenes.Menu;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Routines;
 using Skyhaul.Game.State;

@@ -3,7 +3,7 @@ using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Physics;
 using Skyhaul.Engine.Vehicles;
 
-namespace Skyhaul.Content.Scenes;
+namespace Skyhaul.Content.Scenes.Dev;
 
 /// <summary>A boost strip: while a truck is on it, it is pushed along its own heading.</summary>
 internal sealed class TestTrackBoost : Component

@@ -1,3 +1,4 @@
+using Skyhaul.Content.Ui;
 using System.Numerics;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
@@ -8,7 +9,7 @@ using Skyhaul.Engine.UI;
 using Skyhaul.Engine.Vehicles;
 using Skyhaul.Game.Camera;
 
-namespace Skyhaul.Content.Scenes;
+namespace Skyhaul.Content.Scenes.Dev;
 
 /// <summary>
 /// A development track high above the ground: a run-up to a 20 m jump, curves, a "Hurdle" obstacle, a boost strip,

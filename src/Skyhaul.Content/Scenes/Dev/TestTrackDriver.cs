@@ -8,7 +8,7 @@ using Skyhaul.Engine.UI;
 using Skyhaul.Engine.Vehicles;
 using Skyhaul.Game.Camera;
 
-namespace Skyhaul.Content.Scenes;
+namespace Skyhaul.Content.Scenes.Dev;
 
 /// <summary>
 /// Runs the test track: keys 1–6 swap the truck, R puts it back at the start, C cycles the cameras, P toggles the
@@ -55,20 +55,20 @@ internal sealed class TestTrackDriver : Component
     {
         for (int k = 0; k < 6; k++)
         {
-            if (Input.GetKeyDown(KeyCode.Alpha1 + k))
+            if (GameInput.GetKeyDown(KeyCode.Alpha1 + k))
             {
                 Spawn(k);
             }
         }
-        if (Input.GetKeyDown(KeyCode.R))
+        if (GameInput.GetKeyDown(KeyCode.R))
         {
             Respawn("reset by key");
         }
-        if (Input.GetKeyDown(KeyCode.C))
+        if (GameInput.GetKeyDown(KeyCode.C))
         {
             ShowCamera((_cameraMode + 1) % Math.Max(1, Cameras.Length));
         }
-        if (Input.GetKeyDown(KeyCode.P))
+        if (GameInput.GetKeyDown(KeyCode.P))
         {
             Autopilot = !Autopilot;
             if (Truck?.GetComponent<TruckInput>() is { } input)

@@ -7,7 +7,7 @@ namespace Skyhaul.Engine.Input;
 /// The game's view of input: keys, pointer buttons and position (y up from the bottom), named axes, the first gamepad
 /// and a single touch emulated from the left mouse button.
 /// </summary>
-public static class Input
+public static class GameInput
 {
     private static SettingsFile? _settingsFrom;
     private static InputSettings _settings = new();

@@ -4,7 +4,7 @@ using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.UI;
 
-namespace Skyhaul.Content.Scenes;
+namespace Skyhaul.Content.Scenes.Menu;
 
 public static partial class MenuRewardsPanel
 {

@@ -4,7 +4,7 @@ using Skyhaul.Engine.Rendering;
 using Skyhaul.Engine.Timing;
 using Skyhaul.Engine.UI;
 
-namespace Skyhaul.Content.Scenes;
+namespace Skyhaul.Content.Scenes.Dev;
 
 /// <summary>Shows the frame time, averaged over a quarter second so it can be read.</summary>
 internal sealed class GalleryStats : Component

@@ -3,7 +3,7 @@ using Skyhaul.Engine.Animation;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.UI;
 
-namespace Skyhaul.Content.Scenes;
+namespace Skyhaul.Content.Scenes.Splash;
 
 /// <summary>The splash's keyframed moves: scale and fade of one named child of the animator's object.</summary>
 internal sealed class SplashTrack : IAnimationTrack

@@ -3,7 +3,7 @@ using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.Scenes;
 using Skyhaul.Engine.UI;
 
-namespace Skyhaul.Content.Scenes;
+namespace Skyhaul.Content.Scenes.Dev;
 
 /// <summary>
 /// A development scene with every widget and animation clip of the engine over a few lit, textured meshes, usable with

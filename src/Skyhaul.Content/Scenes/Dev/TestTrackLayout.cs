@@ -4,7 +4,7 @@ using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.Physics;
 using Skyhaul.Engine.Rendering;
 
-namespace Skyhaul.Content.Scenes;
+namespace Skyhaul.Content.Scenes.Dev;
 
 /// <summary>A point on the test track's centre line with the speed an autopilot should hold there.</summary>
 internal readonly record struct TrackPoint(Vector3 Position, float Speed);

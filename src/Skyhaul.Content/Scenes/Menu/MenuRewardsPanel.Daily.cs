@@ -1,3 +1,4 @@
+using Skyhaul.Content.Ui;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
@@ -6,7 +7,7 @@ using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.UI;
 using Skyhaul.Game.Rewards;
 
-namespace Skyhaul.Content.Scenes;
+namespace Skyhaul.Content.Scenes.Menu;
 
 public static partial class MenuRewardsPanel
 {

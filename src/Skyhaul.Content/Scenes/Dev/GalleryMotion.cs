@@ -4,9 +4,9 @@ using Skyhaul.Engine.Animation;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.UI;
-using static Skyhaul.Content.Scenes.GalleryUi;
+using static Skyhaul.Content.Scenes.Dev.GalleryUi;
 
-namespace Skyhaul.Content.Scenes;
+namespace Skyhaul.Content.Scenes.Dev;
 
 /// <summary>The gallery's animated parts: a sliding panel, an informer, a gift glow, a flashing bar, a level strip,
 /// a blocking dialog and the title overlay, each switched from the column of buttons on the right.</summary>

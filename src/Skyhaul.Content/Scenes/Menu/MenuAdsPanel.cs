@@ -1,10 +1,11 @@
+using Skyhaul.Content.Ui;
 using System.Numerics;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.UI;
 using Skyhaul.Game.Ads;
 
-namespace Skyhaul.Content.Scenes;
+namespace Skyhaul.Content.Scenes.Menu;
 
 /// <summary>What <see cref="MenuAdsPanel.Build"/> made, for the menu to wire further.</summary>
 public sealed record MenuAds(MenuAdsStatus Status, Button InterstitialButton, Button RewardedButton, Button InfoButton, GameObject DeveloperBox);

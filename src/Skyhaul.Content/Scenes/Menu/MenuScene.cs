@@ -1,3 +1,4 @@
+using Skyhaul.Content.Ui;
 using System.Numerics;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
@@ -5,7 +6,7 @@ using Skyhaul.Engine.Scenes;
 using Skyhaul.Engine.UI;
 using Skyhaul.Game.Menu;
 
-namespace Skyhaul.Content.Scenes;
+namespace Skyhaul.Content.Scenes.Menu;
 
 /// <summary>
 /// Scene 1: the menu. Until the full menu exists this is a title screen with the player's cash and gold, the gift

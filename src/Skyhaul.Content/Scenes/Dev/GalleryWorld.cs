@@ -4,7 +4,7 @@ using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.Rendering;
 using Skyhaul.Engine.Timing;
 
-namespace Skyhaul.Content.Scenes;
+namespace Skyhaul.Content.Scenes.Dev;
 
 /// <summary>The gallery's 3D corner: lit, textured primitives on a patch of grass, a shared paint and a scrolling arrow.</summary>
 internal static class GalleryWorld

@@ -3,7 +3,7 @@ using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.UI;
 
-namespace Skyhaul.Content.Scenes;
+namespace Skyhaul.Content.Scenes.Dev;
 
 /// <summary>Builders and colours the gallery's widgets share (top-left anchored, reference units).</summary>
 internal static class GalleryUi

@@ -6,7 +6,7 @@ using Skyhaul.Engine.Rendering;
 using Skyhaul.Engine.Scenes;
 using Skyhaul.Engine.UI;
 
-namespace Skyhaul.Content.Scenes;
+namespace Skyhaul.Content.Scenes.Dev;
 
 /// <summary>
 /// A development scene with fixed, flat-coloured content at known places, for the window tests to check pixels:

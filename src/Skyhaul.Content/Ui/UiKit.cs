@@ -3,7 +3,7 @@ using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.UI;
 
-namespace Skyhaul.Content.Scenes;
+namespace Skyhaul.Content.Ui;
 
 /// <summary>Small builders that scene definitions use to lay out UI objects in reference units.</summary>
 public static class UiKit

@@ -1,7 +1,7 @@
 namespace Skyhaul.Engine.Prefs;
 
 /// <summary>The run's preference store, reached statically as game code expects.</summary>
-public static class Prefs
+public static class PlayerPrefs
 {
     private static PreferenceStore Store => Runtime.Current.Prefs;
 

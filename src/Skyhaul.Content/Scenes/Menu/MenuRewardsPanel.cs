@@ -1,3 +1,4 @@
+using Skyhaul.Content.Ui;
 using System.Numerics;
 using ServerTime;
 using Skyhaul.Engine.Animation;
@@ -8,7 +9,7 @@ using Skyhaul.Game.Menu;
 using Skyhaul.Game.Rewards;
 using Skyhaul.Game.State;
 
-namespace Skyhaul.Content.Scenes;
+namespace Skyhaul.Content.Scenes.Menu;
 
 /// <summary>What <see cref="MenuRewardsPanel.Build"/> made, for the menu to wire further.</summary>
 public sealed record MenuRewards(GiftCheck Gift, Button GiftButton, DailyReward Daily, GameObject DailyPanel, Button ClaimButton);

@@ -1,3 +1,4 @@
+using Skyhaul.Content.Ui;
 using System.Numerics;
 using Skyhaul.Engine.Animation;
 using Skyhaul.Engine.Core;
@@ -6,7 +7,7 @@ using Skyhaul.Engine.Scenes;
 using Skyhaul.Engine.UI;
 using Skyhaul.Game.Menu;
 
-namespace Skyhaul.Content.Scenes;
+namespace Skyhaul.Content.Scenes.Splash;
 
 /// <summary>
 /// Scene 0: the persistent services, then the Skyhaul logo: it swings in with the race-start jingle, holds, and

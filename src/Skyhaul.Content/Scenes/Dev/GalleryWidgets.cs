@@ -3,9 +3,9 @@ using System.Numerics;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.UI;
-using static Skyhaul.Content.Scenes.GalleryUi;
+using static Skyhaul.Content.Scenes.Dev.GalleryUi;
 
-namespace Skyhaul.Content.Scenes;
+namespace Skyhaul.Content.Scenes.Dev;
 
 /// <summary>The gallery's still widgets: buttons, a slider, text, and images with every fill.</summary>
 internal static class GalleryWidgets
