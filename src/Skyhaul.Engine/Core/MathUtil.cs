@@ -58,11 +58,18 @@ public static class MathUtil
     }
 
     /// <summary>A rotation whose +Z points along <paramref name="forward"/> with +Y as close to <paramref name="up"/> as possible.</summary>
+    /// <remarks>A zero or non-finite <paramref name="forward"/> gives the identity; an unusable <paramref name="up"/> is replaced.</remarks>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
-        Vector3 f = Vector3.Normalize(forward);
+        if (!IsUsableDirection(forward))
+        {
+            return Quaternion.Identity;
+        }
+        // Scaled first so that a very long direction does not overflow its squared length.
+        Vector3 f = Vector3.Normalize(forward / MaxAbs(forward));
         Vector3 r = Vector3.Cross(up, f);
-        if (r.LengthSquared() < 1e-10f)
+        // Written so that a NaN cross product (an up vector of NaN) also takes the fallback.
+        if (!(r.LengthSquared() >= 1e-10f) || !float.IsFinite(r.LengthSquared()))
         {
             r = Vector3.Cross(MathF.Abs(f.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, f);
         }
@@ -76,6 +83,12 @@ public static class MathUtil
             0, 0, 0, 1);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
+
+    /// <summary>True when <paramref name="v"/> is finite in every component and not zero, so it has a direction.</summary>
+    public static bool IsUsableDirection(Vector3 v) =>
+        float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) && v != Vector3.Zero;
+
+    private static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 
     /// <summary>Linear interpolation with t clamped to 0..1.</summary>
     public static float Lerp(float a, float b, float t) => a + ((b - a) * Math.Clamp(t, 0f, 1f));
@@ -102,9 +115,18 @@ public static class MathUtil
     /// <summary>Interpolates angles in degrees along the shortest way.</summary>
     public static float LerpAngle(float a, float b, float t) => a + (DeltaAngle(a, b) * Math.Clamp(t, 0f, 1f));
 
-    /// <summary>Critically damped spring towards a target, as common engines' SmoothDamp.</summary>
+    /// <summary>
+    /// Critically damped spring towards a target, as common engines' SmoothDamp, that never passes the target.
+    /// A frame of no length (zero, negative or NaN <paramref name="deltaTime"/>, as in a paused game) leaves
+    /// <paramref name="current"/> and <paramref name="velocity"/> as they are.
+    /// </summary>
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
     {
+        if (!(deltaTime > 0f))
+        {
+            // Without this a settled value would take a velocity of 0/0 and carry NaN into every later frame.
+            return current;
+        }
         smoothTime = MathF.Max(0.0001f, smoothTime);
         float omega = 2f / smoothTime;
         float x = omega * deltaTime;
@@ -116,7 +138,7 @@ public static class MathUtil
         if ((target - current > 0f) == (output > target))
         {
             output = target;
-            velocity = (output - target) / deltaTime;
+            velocity = 0f;
         }
         return output;
     }

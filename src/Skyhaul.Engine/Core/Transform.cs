@@ -132,11 +132,15 @@ public sealed class Transform
         Rotation = rotation;
     }
 
-    /// <summary>Rotates so that +Z points at <paramref name="target"/>, keeping <paramref name="worldUp"/> up.</summary>
+    /// <summary>
+    /// Rotates so that +Z points at <paramref name="target"/>, keeping <paramref name="worldUp"/> up. Nothing changes
+    /// when the target is (almost) at this position or the direction to it is not finite, so a bad frame cannot leave
+    /// a NaN rotation behind.
+    /// </summary>
     public void LookAt(Vector3 target, Vector3? worldUp = null)
     {
         Vector3 dir = target - Position;
-        if (dir.LengthSquared() < 1e-12f)
+        if (!MathUtil.IsUsableDirection(dir) || dir.LengthSquared() < 1e-12f)
         {
             return;
         }

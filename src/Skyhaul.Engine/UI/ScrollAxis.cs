@@ -1,3 +1,5 @@
+using Skyhaul.Engine.Core;
+
 namespace Skyhaul.Engine.UI;
 
 /// <summary>How a scroll view treats content moved past its ends.</summary>
@@ -83,7 +85,7 @@ internal struct ScrollAxis
         if (type == MovementType.Elastic && over != 0f)
         {
             float target = Offset - over;
-            Offset = SmoothDamp(Offset, target, ref _springVelocity, Math.Max(elasticity, 0.01f), dt);
+            Offset = MathUtil.SmoothDamp(Offset, target, ref _springVelocity, Math.Max(elasticity, 0.01f), dt);
             if (MathF.Abs(Offset - target) < 0.05f)
             {
                 Offset = target;
@@ -128,17 +130,5 @@ internal struct ScrollAxis
         float view = Math.Max(ViewSize, 1f);
         // Pulling past an end moves the content less and less, never more than the viewport's size.
         return edge + ((1f - (1f / ((MathF.Abs(over) * 0.55f / view) + 1f))) * view * MathF.Sign(over));
-    }
-
-    /// <summary>Critically damped approach to a target, as used for camera and spring motion.</summary>
-    internal static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + (0.48f * x * x) + (0.235f * x * x * x));
-        float change = current - target;
-        float temp = (velocity + (omega * change)) * dt;
-        velocity = (velocity - (omega * temp)) * exp;
-        return target + ((change + temp) * exp);
     }
 }

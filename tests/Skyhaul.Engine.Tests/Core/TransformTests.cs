@@ -53,4 +53,21 @@ public sealed class TransformTests : IDisposable
         go.Transform.LookAt(new Vector3(4, 2, 7));
         Assert.True(Vector3.Distance(go.Transform.Forward, Vector3.Normalize(new Vector3(3, 0, 4))) < 1e-4f);
     }
+
+    [Theory]
+    [InlineData(float.NaN, 0f, 0f)]
+    [InlineData(float.PositiveInfinity, 0f, 0f)]
+    [InlineData(0f, float.NegativeInfinity, 5f)]
+    [InlineData(1f, 2f, 3f)]
+    public void LookAt_WithoutAFiniteDirection_ChangesNothing(float x, float y, float z)
+    {
+        var go = new GameObject("eye");
+        go.Transform.Position = new Vector3(1, 2, 3);
+        go.Transform.EulerAngles = new Vector3(10, 20, 30);
+        Quaternion before = go.Transform.Rotation;
+
+        go.Transform.LookAt(new Vector3(x, y, z));
+
+        Assert.Equal(before, go.Transform.Rotation);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Input;
+using Skyhaul.Engine.Timing;
 using Skyhaul.Game.Camera;
 
 namespace Skyhaul.Game.Tests.Camera;
@@ -57,6 +58,31 @@ public sealed class OrbitAndSwipeTests
 
         Assert.Equal(new Vector3(1, 2, 3), cam.Transform.Position);
         Assert.Equal(10f, cam.distance);
+    }
+
+    [Fact]
+    public void SmartCamera_AfterPausedFrames_FollowsAMovingTargetAgain()
+    {
+        using var rig = new CameraRig(1f / 60f);
+        SmartCamera cam = CameraRig.CameraWith<SmartCamera>();
+        cam.target = rig.Target;
+        rig.Game.Step(300);
+
+        // A level pause gives frames of zero length; a settled axis must not turn them into a velocity.
+        Time.TimeScale = 0f;
+        rig.Game.Step(2);
+        Time.TimeScale = 1f;
+        rig.Input(_ => rig.Target.Transform.Position += new Vector3(0.05f, 0f, 0.05f));
+        rig.Game.Step(120);
+        rig.ClearInput();
+        rig.Game.Step(300);
+
+        Vector3 p = cam.Transform.Position;
+        Quaternion r = cam.Transform.Rotation;
+        Assert.True(float.IsFinite(p.X + p.Y + p.Z) && float.IsFinite(r.X + r.Y + r.Z + r.W), $"camera at {p}, turned {r}");
+        Vector3 toTarget = Vector3.Normalize(rig.Target.Transform.Position - p);
+        Assert.True(Vector3.Dot(cam.Transform.Forward, toTarget) > 0.9999f, "the camera looks at the target");
+        Assert.Equal(5f, Vector3.Distance(p, rig.Target.Transform.Position), 2);
     }
 
     [Theory]
