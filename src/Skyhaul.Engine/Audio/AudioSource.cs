@@ -24,13 +24,13 @@ public sealed class AudioSource : Component
     /// <summary>Start the main clip whenever the source becomes enabled.</summary>
     public bool PlayOnAwake;
 
-    /// <summary>Volume 0..1; changes apply to everything playing.</summary>
+    /// <summary>Volume 0..1; changes apply to everything playing. A value that is not finite is taken as 0.</summary>
     public float Volume
     {
         get => _volume;
         set
         {
-            _volume = Math.Clamp(value, 0f, 1f);
+            _volume = Audible(value);
             IAudioDevice dev = Runtime.Current.Audio;
             if (_mainVoice != 0)
             {
@@ -38,7 +38,7 @@ public sealed class AudioSource : Component
             }
             foreach (var s in _oneShots)
             {
-                dev.SetVolume(s.Voice, _volume * s.Scale);
+                dev.SetVolume(s.Voice, Audible(_volume * s.Scale));
             }
         }
     }
@@ -90,7 +90,10 @@ public sealed class AudioSource : Component
         _mainEnd = Runtime.Current.TimeState.UnscaledTime + (Clip.Length / _pitch);
     }
 
-    /// <summary>Plays a clip once, overlapping whatever already plays.</summary>
+    /// <summary>
+    /// Plays a clip once, overlapping whatever already plays, at <see cref="Volume"/> × <paramref name="volumeScale"/>
+    /// (held to 0..1; a scale that is not finite plays silently).
+    /// </summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null)
@@ -98,7 +101,8 @@ public sealed class AudioSource : Component
             return;
         }
         Prune();
-        int voice = Runtime.Current.Audio.Play(clip, _volume * volumeScale, false);
+        volumeScale = float.IsFinite(volumeScale) ? Math.Max(volumeScale, 0f) : 0f;
+        int voice = Runtime.Current.Audio.Play(clip, Audible(_volume * volumeScale), false);
         _oneShots.Add((voice, Runtime.Current.TimeState.UnscaledTime + clip.Length, volumeScale));
     }
 
@@ -121,6 +125,10 @@ public sealed class AudioSource : Component
             _mainVoice = 0;
         }
     }
+
+    // Volumes come from stored records and sliders; a NaN there must reach the device as silence, since
+    // Math.Clamp passes NaN through.
+    private static float Audible(float volume) => float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f;
 
     private void Prune()
     {

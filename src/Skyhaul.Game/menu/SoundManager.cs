@@ -36,12 +36,16 @@ public sealed class SoundManager : Component
 
     private bool _subscribed;
 
+    // Set on a later copy: its object goes at the end of the frame, but its first frame would still run before then.
+    private bool _isCopy;
+
     public static SoundManager? getinstance() => instance;
 
     public override void Awake()
     {
         if (instance != null && !instance.IsDestroyed)
         {
+            _isCopy = true;
             GameObject.Destroy(GameObject);
             return;
         }
@@ -52,6 +56,10 @@ public sealed class SoundManager : Component
 
     public override void Start()
     {
+        if (_isCopy)
+        {
+            return;
+        }
         SaveState state = SaveManager.Instance!.state;
         SoundAudioSource!.Volume = state.soundVolume;
         MusicAudioSource!.Volume = state.musicVolume;

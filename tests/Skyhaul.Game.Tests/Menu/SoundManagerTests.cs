@@ -111,15 +111,34 @@ public sealed class SoundManagerTests : IDisposable
         Assert.False(_sound.BackgroundMusic.ActiveSelf);
     }
 
-    [Fact]
-    public void SecondController_DestroysItsOwnObject_AndLeavesTheFirstRegistered()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SecondController_DestroysItsOwnObject_AndDoesNothingElse(bool withSources)
     {
+        float firstSound = _sound.SoundAudioSource!.Volume;
+        SaveManager.Instance!.state.soundVolume = 0.25f;
+        SaveManager.Instance.state.musicVolume = 0.5f;
         var copy = new GameObject("SoundManager (copy)");
-        copy.AddComponent<SoundManager>();
+        SoundManager second = copy.AddComponent<SoundManager>();
+        if (withSources)
+        {
+            second.SoundAudioSource = copy.AddComponent<AudioSource>();
+            second.MusicAudioSource = copy.AddComponent<AudioSource>();
+            second.SoundAudioSource.Volume = 0.9f;
+            second.MusicAudioSource.Volume = 0.9f;
+        }
         _game.Step();
 
         Assert.True(copy.IsDestroyed);
         Assert.Same(_sound, SoundManager.instance);
+        Assert.Empty(_game.Errors);
+        Assert.Equal(firstSound, _sound.SoundAudioSource.Volume);
+        if (withSources)
+        {
+            Assert.Equal(0.9f, second.SoundAudioSource!.Volume);
+            Assert.Equal(0.9f, second.MusicAudioSource!.Volume);
+        }
         _game.Runtime.Scenes.LoadScene(1);
         _game.Step();
         Assert.True(_sound.BackgroundMusic!.ActiveSelf);
