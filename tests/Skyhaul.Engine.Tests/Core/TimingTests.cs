@@ -40,13 +40,19 @@ public sealed class TimingTests : IDisposable
     [InlineData(1f, 0.5f, false)]
     [InlineData(1f, 1.05f, true)]
     [InlineData(0f, 5f, false)]
-    public void WaitForSeconds_FollowsScaledTime(float timeScale, float seconds, bool resumed)
+    public void WaitForSeconds_FollowsScaledTime_AndEndsOnceItHasPassed(float timeScale, float seconds, bool resumed)
     {
         var log = new List<string>();
         Time.TimeScale = timeScale;
-        _probe.StartCoroutine(Sequence(log, new WaitForSeconds(1f), "done"));
+        Routine r = _probe.StartCoroutine(Sequence(log, new WaitForSeconds(1f), "done"));
         _game.Seconds(seconds);
         Assert.Equal(resumed, log.Contains("done"));
+
+        // A wait that is still pending must finish once a full second of game time has gone by, not hang.
+        Time.TimeScale = 1f;
+        _game.Seconds(1.05f);
+        Assert.Equal(new[] { "begin", "done" }, log);
+        Assert.True(r.IsDone);
     }
 
     [Fact]
@@ -78,12 +84,18 @@ public sealed class TimingTests : IDisposable
     public void Deactivation_EndsRoutines_ButKeepsDelayedCalls()
     {
         var log = new List<string>();
-        _probe.StartCoroutine(Sequence(log, new WaitForSeconds(0.1f), "done"));
+        Routine r = _probe.StartCoroutine(Sequence(log, new WaitForSeconds(0.1f), "done"));
         _probe.Invoke(nameof(Probe.Tick), 0.1f);
         _probe.GameObject.SetActive(false);
         _game.Seconds(0.3f);
         Assert.DoesNotContain("done", log);
         Assert.Equal(1, _probe.Ticks);
+
+        // Ended, not merely waiting: it reports done, and the object coming back does not pick it up again.
+        Assert.True(r.IsDone);
+        _probe.GameObject.SetActive(true);
+        _game.Seconds(0.3f);
+        Assert.DoesNotContain("done", log);
     }
 
     [Fact]

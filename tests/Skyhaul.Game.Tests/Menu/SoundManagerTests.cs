@@ -81,13 +81,46 @@ public sealed class SoundManagerTests : IDisposable
 
     private string[] Played() => _game.Backend.SilentAudio.Played.Select(p => p.Clip).Where(c => c != "music").ToArray();
 
+    [Theory]
+    [InlineData(nameof(SoundManager.playExplosionSound), nameof(SoundManager.explosionSound))]
+    [InlineData(nameof(SoundManager.PlayCheckpointCollected), nameof(SoundManager.checkpointCollected))]
+    [InlineData(nameof(SoundManager.PlayLifeCollected), nameof(SoundManager.lifeCollected))]
+    [InlineData(nameof(SoundManager.PlayDeathSound), nameof(SoundManager.scream))]
+    [InlineData(nameof(SoundManager.PlayButtonTapBig), nameof(SoundManager.buttonTapBig))]
+    [InlineData(nameof(SoundManager.PlayButtonTapSmall), nameof(SoundManager.buttonTapSmall))]
+    [InlineData(nameof(SoundManager.PlayPurchaseConfirmSound), nameof(SoundManager.purchaseConfirmSound))]
+    [InlineData(nameof(SoundManager.PlayProcessingSound), nameof(SoundManager.processignSound))]
+    [InlineData(nameof(SoundManager.PlayErrorSound), nameof(SoundManager.errorSound))]
+    [InlineData(nameof(SoundManager.PlayStartSound), nameof(SoundManager.startGameSound))]
+    [InlineData(nameof(SoundManager.PlaySpraySound), nameof(SoundManager.spraySound))]
+    [InlineData(nameof(SoundManager.PlayCarSwitchSound), nameof(SoundManager.CarSwitch))]
+    [InlineData(nameof(SoundManager.PlayGameOverSound), nameof(SoundManager.GameOver))]
+    [InlineData(nameof(SoundManager.PlayGameWinSound), nameof(SoundManager.GameWin))]
+    [InlineData(nameof(SoundManager.PlayEngineSound), nameof(SoundManager.EngineSound))]
+    public void EachCue_PlaysItsOwnClip_OnceOnTheEffectsSource(string cue, string clipField)
+    {
+        foreach (System.Reflection.FieldInfo f in typeof(SoundManager).GetFields().Where(f => f.FieldType == typeof(AudioClip)))
+        {
+            f.SetValue(_sound, Clip(f.Name, 0.1f));
+        }
+        _sound.SoundAudioSource!.Volume = 0.7f;
+
+        typeof(SoundManager).GetMethod(cue)!.Invoke(_sound, null);
+
+        Assert.Equal(new[] { (clipField, 0.7f) }, _game.Backend.SilentAudio.Played.Where(p => p.Clip != "music"));
+        Assert.True(_sound.SoundAudioSource.IsPlaying);
+    }
+
     [Fact]
-    public void GameplayCues_WithoutClips_PlayNothing()
+    public void GameplayCues_WithoutTheirClips_StaySilent_AndDoNotHoldUpTheNextErrorCue()
     {
         _sound.playExplosionSound();
         _sound.PlayCheckpointCollected();
         _sound.PlayLifeCollected();
-        Assert.False(_sound.SoundAudioSource!.IsPlaying);
+        _sound.PlayErrorSound();
+
+        Assert.Equal(new[] { "error" }, Played());
+        Assert.Empty(_game.Errors);
     }
 
     [Fact]
