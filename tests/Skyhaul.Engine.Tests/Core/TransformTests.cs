@@ -22,13 +22,35 @@ public sealed class TransformTests : IDisposable
         Assert.True(MathF.Abs(Quaternion.Dot(q, back)) > 0.9999f);
     }
 
-    [Fact]
-    public void Yaw_TurnsForwardTowardsRight()
+    // Left-handed, +Z forward, +Y up, +X right; roll (Z) is applied first, then pitch (X), then yaw (Y). Positive pitch
+    // looks down, positive roll tips the top to the left. The mixed rows give other vectors in any other order.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 1f, 0f, 1f, 0f)]
+    [InlineData(0f, 90f, 0f, 1f, 0f, 0f, 0f, 1f, 0f)]
+    [InlineData(0f, -90f, 0f, -1f, 0f, 0f, 0f, 1f, 0f)]
+    [InlineData(0f, 180f, 0f, 0f, 0f, -1f, 0f, 1f, 0f)]
+    [InlineData(90f, 0f, 0f, 0f, -1f, 0f, 0f, 0f, 1f)]
+    [InlineData(-90f, 0f, 0f, 0f, 1f, 0f, 0f, 0f, -1f)]
+    [InlineData(0f, 0f, 90f, 0f, 0f, 1f, -1f, 0f, 0f)]
+    [InlineData(90f, 90f, 0f, 0f, -1f, 0f, 1f, 0f, 0f)]
+    [InlineData(0f, 90f, 90f, 1f, 0f, 0f, 0f, 0f, 1f)]
+    [InlineData(90f, 0f, 90f, 0f, -1f, 0f, -1f, 0f, 0f)]
+    [InlineData(30f, 45f, 0f, 0.6123724f, -0.5f, 0.6123724f, 0.3535534f, 0.8660254f, 0.3535534f)]
+    public void EulerAngles_TurnForwardAndUp_ZThenXThenY(float x, float y, float z, float fx, float fy, float fz, float ux, float uy, float uz)
     {
-        var go = new GameObject("yaw");
-        go.Transform.EulerAngles = new Vector3(0, 90, 0);
-        Assert.True(Vector3.Distance(go.Transform.Forward, Vector3.UnitX) < 1e-5f);
+        var go = new GameObject("turned");
+        go.Transform.EulerAngles = new Vector3(x, y, z);
+        AssertNear(new Vector3(fx, fy, fz), go.Transform.Forward);
+        AssertNear(new Vector3(ux, uy, uz), go.Transform.Up);
+
+        // Reading the angles back may give another triple for the same pose; it must be the same pose.
+        go.Transform.EulerAngles = go.Transform.EulerAngles;
+        AssertNear(new Vector3(fx, fy, fz), go.Transform.Forward);
+        AssertNear(new Vector3(ux, uy, uz), go.Transform.Up);
     }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     [Fact]
     public void ChildWorldPose_FollowsParent_AndReparentingKeepsWorldPose()
