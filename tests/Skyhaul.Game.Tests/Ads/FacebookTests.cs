@@ -1,3 +1,4 @@
+using Skyhaul.Engine.Routines;
 using Skyhaul.Game.Ads;
 using Skyhaul.Game.Analytics;
 using Skyhaul.Game.State;
@@ -43,7 +44,7 @@ public sealed class FacebookTests : IDisposable
     }
 
     [Fact]
-    public void StartUp_WaitsForTheRemoteValues_AndRunsOnlyOnAndroid()
+    public void StartUp_OnAndroid_WaitsForTheRemoteValues()
     {
         _ads.Ads.StartCoroutine(_ads.Ads.InitializeFacebookAds());
         _ads.Seconds(5f);
@@ -59,7 +60,8 @@ public sealed class FacebookTests : IDisposable
     {
         AdPlatform.IsAndroid = false;
         FirebaseManager.isVariablesFetched = true;
-        _ads.Ads.StartCoroutine(_ads.Ads.InitializeFacebookAds());
+        Routine startUp = _ads.Ads.StartCoroutine(_ads.Ads.InitializeFacebookAds());
+        Assert.True(startUp.IsDone, "off Android the start-up ends without waiting");
         _ads.Seconds(5f);
 
         Assert.False(AudienceNetworkAds.IsInitialized());
