@@ -36,16 +36,12 @@ public sealed class SoundManager : Component
 
     private bool _subscribed;
 
-    // Set on a later copy: its object goes at the end of the frame, but its first frame would still run before then.
-    private bool _isCopy;
-
     public static SoundManager? getinstance() => instance;
 
     public override void Awake()
     {
         if (instance != null && !instance.IsDestroyed)
         {
-            _isCopy = true;
             GameObject.Destroy(GameObject);
             return;
         }
@@ -56,7 +52,8 @@ public sealed class SoundManager : Component
 
     public override void Start()
     {
-        if (_isCopy)
+        // A later copy's object goes only at the end of the frame, so its first frame still comes; it must do nothing.
+        if (!ReferenceEquals(instance, this))
         {
             return;
         }
