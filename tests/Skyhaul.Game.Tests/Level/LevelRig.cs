@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhaul.Engine.Core;
+using Skyhaul.Engine.Logging;
 using Skyhaul.Engine.Physics;
 using Skyhaul.Engine.Scenes;
 using Skyhaul.Engine.Timing;
@@ -21,6 +22,17 @@ internal sealed class LevelRig : IDisposable
     public LevelRig(Action<SaveState>? record = null, Action<LevelScene>? scene = null, TestGame? game = null)
     {
         Game = game ?? new TestGame();
+        _onLog = (level, message) =>
+        {
+            if (level == LogLevel.Warning)
+            {
+                lock (Warnings)
+                {
+                    Warnings.Add(message);
+                }
+            }
+        };
+        Log.Logged += _onLog;
         Game.Backend.FrameTime = 1f / 60f;
         Scene = new LevelScene();
         scene?.Invoke(Scene);
@@ -46,7 +58,12 @@ internal sealed class LevelRig : IDisposable
         Game.Host.Step();
     }
 
+    private readonly Action<LogLevel, string> _onLog;
+
     public TestGame Game { get; }
+
+    /// <summary>Warnings logged during the run.</summary>
+    public List<string> Warnings { get; } = new();
 
     public LevelScene Scene { get; }
 
@@ -141,6 +158,7 @@ internal sealed class LevelRig : IDisposable
             errors = Game.Errors.ToArray();
         }
         Game.Dispose();
+        Log.Logged -= _onLog;
         if (errors.Length > 0)
         {
             throw new Xunit.Sdk.XunitException("The run logged errors:\n" + string.Join("\n", errors));

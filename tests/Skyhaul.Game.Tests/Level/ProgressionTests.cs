@@ -75,7 +75,7 @@ public sealed class ProgressionTests
         Play.Win(rig);
 
         Assert.Equal(5, rig.Record.scene1LevelsUnlocked);
-        Assert.True(rig.Logged(l => l.Contains("world 7", StringComparison.Ordinal)));
+        Assert.Contains(rig.Warnings, w => w.Contains("world 7", StringComparison.Ordinal));
     }
 
     [Theory]
