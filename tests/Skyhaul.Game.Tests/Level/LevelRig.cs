@@ -21,6 +21,7 @@ internal sealed class LevelRig : IDisposable
 {
     public LevelRig(Action<SaveState>? record = null, Action<LevelScene>? scene = null, TestGame? game = null)
     {
+        _ownsGame = game == null;
         Game = game ?? new TestGame();
         _onLog = (level, message) =>
         {
@@ -59,6 +60,7 @@ internal sealed class LevelRig : IDisposable
     }
 
     private readonly Action<LogLevel, string> _onLog;
+    private readonly bool _ownsGame;
 
     public TestGame Game { get; }
 
@@ -157,7 +159,10 @@ internal sealed class LevelRig : IDisposable
         {
             errors = Game.Errors.ToArray();
         }
-        Game.Dispose();
+        if (_ownsGame)
+        {
+            Game.Dispose();
+        }
         Log.Logged -= _onLog;
         if (errors.Length > 0)
         {
