@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhaul.Engine.Audio;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Logging;
 using Skyhaul.Engine.Physics;
@@ -6,6 +7,7 @@ using Skyhaul.Engine.Scenes;
 using Skyhaul.Engine.Timing;
 using Skyhaul.Game.Analytics;
 using Skyhaul.Game.Level;
+using Skyhaul.Game.Menu;
 using Skyhaul.Game.State;
 using Skyhaul.Platform.Firebase;
 using Skyhaul.TestKit;
@@ -19,7 +21,7 @@ namespace Skyhaul.Game.Tests.Level;
 /// </summary>
 internal sealed class LevelRig : IDisposable
 {
-    public LevelRig(Action<SaveState>? record = null, Action<LevelScene>? scene = null, TestGame? game = null)
+    public LevelRig(Action<SaveState>? record = null, Action<LevelScene>? scene = null, TestGame? game = null, bool withSound = false)
     {
         _ownsGame = game == null;
         Game = game ?? new TestGame();
@@ -44,6 +46,10 @@ internal sealed class LevelRig : IDisposable
                 new GameObject("SaveManager").AddComponent<SaveManager>();
             }
             new GameObject("FireBaseHandler").AddComponent<FireBaseHandler>();
+            if (withSound)
+            {
+                BuildSound();
+            }
         }));
         Game.Runtime.Scenes.AddToBuildList(new DelegateSceneDefinition("Menu", () => new GameObject("MenuManager")));
         Game.Runtime.Scenes.AddToBuildList(new DelegateSceneDefinition("Path1", Scene.Build));
@@ -94,6 +100,24 @@ internal sealed class LevelRig : IDisposable
         {
             throw new Xunit.Sdk.XunitException($"Not reached within {seconds} s of game time: {what}");
         }
+    }
+
+    /// <summary>The cues played so far, each named after the sound controller's field that holds its clip.</summary>
+    public string[] Cues() => Game.Backend.SilentAudio.Played.Select(p => p.Clip).Where(c => c != "music").ToArray();
+
+    private static void BuildSound()
+    {
+        var go = new GameObject("SoundManager");
+        SoundManager sound = go.AddComponent<SoundManager>();
+        sound.SoundAudioSource = go.AddComponent<AudioSource>();
+        var music = new GameObject("BackgroundMusic", go.Transform);
+        sound.MusicAudioSource = music.AddComponent<AudioSource>();
+        sound.BackgroundMusic = music;
+        foreach (System.Reflection.FieldInfo f in typeof(SoundManager).GetFields().Where(f => f.FieldType == typeof(AudioClip)))
+        {
+            f.SetValue(sound, new AudioClip(f.Name, new short[800], 8000, 1));
+        }
+        GameObject.DontDestroyOnLoad(go);
     }
 
     /// <summary>Waits out the intro flight and presses OK on the objectives dialogue.</summary>

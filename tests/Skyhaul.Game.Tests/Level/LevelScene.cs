@@ -22,6 +22,8 @@ internal sealed class LevelScene
 
     public static readonly Vector3 DeathZone = new(0f, -30f, 0f);
     public static readonly Vector3 HurdleAt = new(-40f, 1f, 0f);
+    public static readonly Vector3 BoostPadAt = new(-80f, 1f, 0f);
+    public const float BoostForce = 20000f;
 
     public int[] CheckpointsRequired = Enumerable.Repeat(3, Levels).ToArray();
     public int[] WinningCash = Enumerable.Repeat(100, Levels).ToArray();
@@ -100,6 +102,7 @@ internal sealed class LevelScene
             });
         }
         Trigger("Hurdle", HurdleAt, new Vector3(2f, 2f, 2f)).Tag = "Hurdle";
+        Trigger("BoostPad", BoostPadAt, new Vector3(8f, 4f, 60f)).AddComponent<BoostCar>().applyForce = BoostForce;
 
         var pointsRoot = new GameObject("CheckPoints");
         var points = new Transform[Levels + ToCollect];

@@ -214,4 +214,17 @@ public sealed class LivesTests
         rig.Collect(0);
         Assert.Equal($"{collected} / {required}", rig.Level.checkpointsText.Text);
     }
+
+    [Fact]
+    public void BoostPad_PushesTheTruckAlongItsForward_WhileItStaysOnThePad()
+    {
+        using var rig = new LevelRig();
+        rig.Drive();
+
+        rig.PutTruckAt(LevelScene.BoostPadAt + new System.Numerics.Vector3(0f, 0f, -25f));
+        rig.StepSeconds(1f);
+
+        Assert.True(rig.Level.currentCar.ForwardSpeed > 1f, $"forward speed {rig.Level.currentCar.ForwardSpeed}");
+        Assert.True(rig.TruckBody.Position.Z > LevelScene.BoostPadAt.Z - 25f);
+    }
 }
