@@ -19,6 +19,7 @@ public sealed class CheckPointManager : Component
     public Transform[] checkPoints = Array.Empty<Transform>();
     public int lastCheckPoint;
     public GameObject MainCamera = null!;
+    [SceneOptional]
     public GameObject? ragdoll;
     public GameObject deathcollider = null!;
     public GameObject ResetButton = null!;

@@ -14,8 +14,10 @@ public sealed class ExplodeCar : Component
     private const float BlastLift = 3f;
 
     private bool exploded;
+    [SceneOptional]
     public Transform? Vehicle;
     public GameObject FollowCamera = null!;
+    [SceneOptional]
     public GameObject? MainCamera;
     public Prefab shootExplosion = null!;
     public Prefab ragdoll = null!;

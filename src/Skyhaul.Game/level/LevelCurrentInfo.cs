@@ -8,6 +8,7 @@ public sealed class LevelCurrentInfo : Component
 {
     public static LevelCurrentInfo? levelCurrentInfo;
 
+    [SceneOptional]
     public TruckController? currentCar;
 
     public override void Awake() => levelCurrentInfo = this;

@@ -23,6 +23,7 @@ public sealed partial class LevelManager : Component
     public GameObject VehicleManager = null!;
     public CheckPointManager checkPointManager = null!;
     public GameObject countdownTimer = null!;
+    [SceneOptional]
     public Countdown? countdownScript;
     public GameObject[] VehicleCamera = Array.Empty<GameObject>();
     public GameObject[] CheckpointGameObjects = Array.Empty<GameObject>();
