@@ -98,6 +98,7 @@ public sealed partial class LevelManager
     public IEnumerator ShowLifeLost()
     {
         isPaused = true;
+        lifeLostPending = true;
         DeActivateTimer();
         levelEventManager.IncrementDeaths();
         SetControls(false);
@@ -107,6 +108,7 @@ public sealed partial class LevelManager
 
     public void ClickContinue()
     {
+        lifeLostPending = false;
         isPaused = false;
         ActivateTimer();
         SoundManager.instance?.PlayButtonTapSmall();

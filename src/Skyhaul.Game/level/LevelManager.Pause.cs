@@ -20,8 +20,11 @@ public sealed partial class LevelManager
     public void ClickResume()
     {
         SoundManager.instance?.PlayButtonTapSmall();
-        isPaused = false;
-        ActivateTimer();
+        isPaused = lifeLostPending;
+        if (!lifeLostPending)
+        {
+            ActivateTimer();
+        }
         GameplayPanel.SetActive(true);
         GamePausedPanel.SetActive(false);
         Time.TimeScale = 1f;

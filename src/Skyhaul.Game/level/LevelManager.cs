@@ -93,6 +93,8 @@ public sealed partial class LevelManager : Component
     private int newCurrencyValue;
     private float counter;
     private float currencyCounter;
+    // A lost life pauses the run until the player continues; resuming from the pause panel must not end that early.
+    private bool lifeLostPending;
 
     /// <summary>The scene's controller. A controller of a scene already left still answers until the next one is created.</summary>
     public static LevelManager? getinstance() => instance;

@@ -49,6 +49,28 @@ public sealed class TimerTests
     }
 
     [Fact]
+    public void PauseAndResume_WhileALifeIsLost_KeepTheClocksStoppedUntilContinue()
+    {
+        using LevelRig rig = EventLevel();
+        rig.Drive();
+        rig.Fall();
+        float left = rig.Scene.Countdown.timeStart;
+        float driven = rig.Scene.Stopwatch.timeStart;
+
+        rig.Level.ClickPause();
+        rig.Level.ClickResume();
+        rig.StepSeconds(6f);
+
+        Assert.True(rig.Level.LifeLostPanel.ActiveSelf);
+        Assert.True(rig.Level.isPaused);
+        Assert.Equal((left, driven), (rig.Scene.Countdown.timeStart, rig.Scene.Stopwatch.timeStart));
+        rig.Level.ClickContinue();
+        rig.StepSeconds(1f);
+        Assert.True(rig.Scene.Countdown.timeStart < left);
+        Assert.True(rig.Scene.Stopwatch.timeStart > driven);
+    }
+
+    [Fact]
     public void CountdownRunningOut_ShowsZero_EmptiesTheFill_AndFailsTheLevel()
     {
         using LevelRig rig = EventLevel(limit: 6f);
