@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Logging;
+using Skyhaul.Platform.Time;
 
 namespace ServerTime;
 
@@ -72,7 +73,7 @@ public sealed class TimeManager : Component
     /// </summary>
     public IEnumerator GetTime()
     {
-        Task<TimeRequest.Outcome> request = TimeRequest.Send(url, headers, TimeSpan.FromSeconds(Math.Max(0.1f, timeoutSeconds)));
+        Task<TimeServiceClient.Outcome> request = TimeRequest.Send(url, headers, TimeSpan.FromSeconds(Math.Max(0.1f, timeoutSeconds)));
         // Like any web request, the answer arrives in a later frame, so a caller that looks right after starting a
         // read sees the previous outcome.
         do
@@ -81,7 +82,11 @@ public sealed class TimeManager : Component
         }
         while (!request.IsCompleted);
 
-        TimeRequest.Outcome outcome = request.Result;
+        // The request is built never to fault; should it all the same, that is a failed read like any other and not
+        // a routine that dies with NetConnect still telling of the reading before.
+        TimeServiceClient.Outcome outcome = request.IsCompletedSuccessfully
+            ? request.Result
+            : new TimeServiceClient.Outcome(null, request.Exception?.GetBaseException().Message ?? "the request was cancelled");
         if (outcome.Text == null)
         {
             NetConnect = false;
