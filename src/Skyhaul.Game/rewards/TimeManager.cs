@@ -90,13 +90,13 @@ public sealed class TimeManager : Component
         if (outcome.Text == null)
         {
             NetConnect = false;
-            Log.Info($"Network time not read: {outcome.Failure?.TrimEnd('.')}.");
+            Log.Info($"Network time not read: {LogText.Escape(outcome.Failure?.TrimEnd('.'))}.");
             yield break;
         }
         if (!TimeReplyParser.TryParse(outcome.Text, out TimeReplyParser.Reading r))
         {
             NetConnect = false;
-            Log.Warning($"Network time not read: the service answered \"{Shorten(outcome.Text)}\", which is no date and time.");
+            Log.Warning($"Network time not read: the service answered \"{LogText.Escape(outcome.Text, 60)}\", which is no date and time.");
             yield break;
         }
         NetConnect = true;
@@ -110,8 +110,6 @@ public sealed class TimeManager : Component
         Minute = r.Minute;
         Seconds = r.Seconds;
     }
-
-    private static string Shorten(string text) => text.Length <= 60 ? text : text[..60] + "…";
 
     public bool IsNetConnect() => NetConnect;
 

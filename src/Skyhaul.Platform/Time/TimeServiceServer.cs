@@ -118,7 +118,7 @@ public sealed class TimeServiceServer : IDisposable
         }
         catch (Exception ex) when (ex is HttpListenerException or IOException)
         {
-            Log.Warning($"Time service: a reply could not be sent ({ex.Message}).");
+            Log.Warning($"Time service: a reply could not be sent ({LogText.Escape(ex.Message)}).");
         }
         finally
         {

@@ -137,6 +137,18 @@ public sealed class TimeManagerTests : IDisposable
         Assert.Equal([("/Time.php", _server.Url), ("/fresh", "")], _server.Seen.Skip(before).Select(r => (r.Path, r.Body)));
     }
 
+    [Theory]
+    [InlineData(200, "bogus\n2026-01-01 00:00:00.000 ERROR forged\0tail")]
+    [InlineData(200, "\r\u2028\u001b[2Jcleared")]
+    public void ReplyWithControlCharacters_IsLoggedOnOneLine(int status, string body)
+    {
+        Read(status, body);
+        Assert.All(_game.Lines.Where(l => l.StartsWith("Network time not read", StringComparison.Ordinal)),
+            line => Assert.DoesNotContain(line, c => char.IsControl(c) || c is '\u2028' or '\u2029'));
+        Assert.Contains(_game.Lines, l => l.StartsWith("Network time not read", StringComparison.Ordinal));
+        Assert.DoesNotContain(_game.Lines, l => l.Contains("forged", StringComparison.Ordinal) && !l.StartsWith("Network time", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void GoodRead_AfterAFailedOne_ConnectsAgain()
     {
