@@ -37,6 +37,12 @@ public sealed class TimeManager : Component
     public int Minute;
     public int Seconds;
 
+    /// <summary>
+    /// True once any read has finished, good or failed. Until then a false <see cref="NetConnect"/> means "not known
+    /// yet" rather than "no network", which the rewards' first-frame decisions must tell apart.
+    /// </summary>
+    public bool HasReadFinished { get; private set; }
+
     public override void Awake()
     {
         if (myinstance != null && !myinstance.IsDestroyed)
@@ -87,6 +93,7 @@ public sealed class TimeManager : Component
         TimeServiceClient.Outcome outcome = request.IsCompletedSuccessfully
             ? request.Result
             : new TimeServiceClient.Outcome(null, request.Exception?.GetBaseException().Message ?? "the request was cancelled");
+        HasReadFinished = true;
         if (outcome.Text == null)
         {
             NetConnect = false;
@@ -109,6 +116,20 @@ public sealed class TimeManager : Component
         Hour = r.Hour;
         Minute = r.Minute;
         Seconds = r.Seconds;
+    }
+
+    /// <summary>
+    /// Waits until a read has finished, or the read timeout (with a second to spare) has passed in real time, since
+    /// the network answers in real time whatever the game's clock does. Returns at once when one already has.
+    /// </summary>
+    public IEnumerator WaitForFirstRead()
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        double limit = Math.Max(0.1f, timeoutSeconds) + 1.0;
+        while (!HasReadFinished && !IsDestroyed && waited.Elapsed.TotalSeconds < limit)
+        {
+            yield return null;
+        }
     }
 
     public bool IsNetConnect() => NetConnect;
