@@ -22,6 +22,8 @@ public static class TimeServiceClient
     private static readonly HttpClient Client = new(new ReachabilityHandler(new SocketsHttpHandler
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        // Shorter than the embedded service keeps an idle connection, so a reused connection is not one it is closing.
+        PooledConnectionIdleTimeout = TimeSpan.FromSeconds(2),
         ConnectTimeout = TimeSpan.FromSeconds(10),
         AllowAutoRedirect = false,
         UseCookies = false,
