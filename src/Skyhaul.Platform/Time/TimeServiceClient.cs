@@ -125,7 +125,7 @@ public static class TimeServiceClient
             refused = "a redirect to another host";
             return false;
         }
-        if (origin.Scheme == Uri.UriSchemeHttps && target.Scheme == Uri.UriSchemeHttp)
+        if (current.Scheme == Uri.UriSchemeHttps && target.Scheme == Uri.UriSchemeHttp)
         {
             refused = "a redirect from https to http";
             return false;
