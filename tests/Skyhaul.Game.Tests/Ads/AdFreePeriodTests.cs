@@ -8,12 +8,16 @@ public sealed class AdFreePeriodTests
     private static readonly string[] OwnKeys = ["AdFreeYear", "AdFreeMonth", "AdFreeDay", "AdFreeHour", "Min", "Sec", "WatchAds"];
     private static readonly string[] SharedKeys = ["Year", "Month", "Day", "Hour"];
 
-    private static void StoreStart(TestGame game, string[] names, DateTime start)
+    private static void StoreStart(TestGame game, string[] names, DateTime start, bool minuteAndSecond = true)
     {
         int[] parts = [start.Year, start.Month, start.Day, start.Hour];
         for (int i = 0; i < names.Length; i++)
         {
             game.Store.SetInt(names[i], parts[i]);
+        }
+        if (!minuteAndSecond)
+        {
+            return;
         }
         game.Store.SetInt("Min", start.Minute);
         game.Store.SetInt("Sec", start.Second);
@@ -86,16 +90,17 @@ public sealed class AdFreePeriodTests
     }
 
     [Theory]
-    [InlineData(true, false, true)]   // a moment stored under the shared names moves over and still counts
-    [InlineData(true, true, false)]   // keys of its own win; the shared moment is the daily reward's now
-    [InlineData(false, false, false)] // nothing stored: nothing created
-    public void SharedKeys_MoveToThePeriodsOwnKeysOnce_AndAreNeverDeleted(bool sharedStored, bool ownStored, bool off)
+    [InlineData(true, true, false, true)]    // a period stored under the shared names moves over and still counts
+    [InlineData(true, true, true, false)]    // keys of its own win; the shared moment is the daily reward's now
+    [InlineData(false, false, false, false)] // nothing stored: nothing created
+    [InlineData(true, false, false, false)]  // no "Min"/"Sec": the shared names hold a daily claim, not a period
+    public void SharedKeys_MoveToThePeriodsOwnKeysOnce_AndAreNeverDeleted(bool sharedStored, bool minuteAndSecond, bool ownStored, bool off)
     {
         using var ads = new AdsGame(beforeStart: g =>
         {
             if (sharedStored)
             {
-                StoreStart(g, SharedKeys, g.Clock.Now.AddHours(-2));
+                StoreStart(g, SharedKeys, g.Clock.Now.AddHours(-2), minuteAndSecond);
             }
             if (ownStored)
             {
@@ -109,8 +114,8 @@ public sealed class AdFreePeriodTests
 
         Assert.Equal(off, AdsManager.isAdsRemovedByReward);
         Assert.All(SharedKeys, k => Assert.Equal(sharedStored, ads.Game.Store.HasKey(k)));
-        Assert.Equal(sharedStored || ownStored, ads.Game.Store.HasKey("AdFreeYear"));
-        if (sharedStored && !ownStored)
+        Assert.Equal((sharedStored && minuteAndSecond) || ownStored, ads.Game.Store.HasKey("AdFreeYear"));
+        if (sharedStored && minuteAndSecond && !ownStored)
         {
             Assert.Equal(SharedKeys.Select(k => ads.Game.Store.GetInt(k)), OwnKeys[..4].Select(k => ads.Game.Store.GetInt(k)));
         }

@@ -59,6 +59,35 @@ public sealed class FirebaseManagerTests
         Assert.True(FirebaseManager.isInitialized);
     }
 
+    [Theory]
+    [InlineData(300, 0)] // the dependency check answers after the network is gone
+    [InlineData(0, 300)] // the fetch answers after the network is gone (and back, unseen by a frame)
+    public void StartUpOfAnEarlierOnlineSpell_AnsweringLate_SetsNoFlag(int dependencyMs, int fetchMs)
+    {
+        using var rig = new AnalyticsRig();
+        rig.Platform.Settings.DependencyCheckMilliseconds = dependencyMs;
+        rig.Platform.Settings.FetchMilliseconds = fetchMs;
+        rig.Start();
+        rig.Game.Step();
+        if (dependencyMs == 0)
+        {
+            rig.Game.WaitFor(() => FirebaseManager.isInitialized, "dependencies ready");
+        }
+        Reachability.Mode = ReachabilityMode.Offline;
+        rig.Game.Step();
+        Assert.False(FirebaseManager.isInitialized);
+
+        // The late answer arrives with the network back but before any frame has seen it: a new spell has not begun.
+        Reachability.Mode = ReachabilityMode.Online;
+        Thread.Sleep(500);
+        Assert.False(FirebaseManager.isInitialized);
+        Assert.False(FirebaseManager.isVariablesFetched);
+        Assert.False(rig.Manager.RewardedAdButton);
+
+        rig.Game.WaitFor(() => FirebaseManager.isVariablesFetched, "the new spell's fetch");
+        Assert.True(FirebaseManager.isInitialized);
+    }
+
     [Fact]
     public void UnreadableRemoteFile_IsLeftAsItIs()
     {

@@ -104,6 +104,51 @@ public sealed class TimeManagerTests : IDisposable
         Assert.Equal("09:05:00\n", _time.CurrentTime);
     }
 
+    [Theory]
+    [InlineData(302, "file:///etc/passwd")]
+    [InlineData(301, "ftp://127.0.0.1/Time.php")]
+    [InlineData(307, "http://localhost:{port}/elsewhere")]
+    [InlineData(302, "/Time.php")] // a loop: given up after three
+    [InlineData(302, "")]
+    public void RedirectThatIsNotFollowed_EndsAsAFailedRead(int status, string location)
+    {
+        Read(200, "3-7-2024/09:05:00");
+        _server.ReplyHeaders["Location"] = location.Replace("{port}", _server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        int before = _server.Seen.Count;
+        Read(status, "");
+        Assert.False(_time.NetConnect);
+        Assert.Equal((3, 7, 2024, 9, 5, 0), Numbers());
+        Assert.InRange(_server.Seen.Count - before, 1, 4);
+        Assert.All(_server.Seen.Skip(before), r => Assert.Equal(("127.0.0.1", "/Time.php"), (r.Host, r.Path)));
+    }
+
+    [Theory]
+    [InlineData(302)]
+    [InlineData(307)]
+    [InlineData(308)]
+    public void RedirectOnTheSameHost_IsFollowed_WithoutTheBody(int status)
+    {
+        _game.WaitFor(() => _time.NetConnect, "first read");
+        _server.ReplyHeaders["Location"] = "/fresh";
+        int before = _server.Seen.Count;
+        Read(status, "");
+        Assert.True(_time.NetConnect);
+        Assert.Equal((4, 1, 2024, 10, 0, 0), Numbers());
+        Assert.Equal([("/Time.php", _server.Url), ("/fresh", "")], _server.Seen.Skip(before).Select(r => (r.Path, r.Body)));
+    }
+
+    [Theory]
+    [InlineData(200, "bogus\n2026-01-01 00:00:00.000 ERROR forged\0tail")]
+    [InlineData(200, "\r\u2028\u001b[2Jcleared")]
+    public void ReplyWithControlCharacters_IsLoggedOnOneLine(int status, string body)
+    {
+        Read(status, body);
+        Assert.All(_game.Lines.Where(l => l.StartsWith("Network time not read", StringComparison.Ordinal)),
+            line => Assert.DoesNotContain(line, c => char.IsControl(c) || c is '\u2028' or '\u2029'));
+        Assert.Contains(_game.Lines, l => l.StartsWith("Network time not read", StringComparison.Ordinal));
+        Assert.DoesNotContain(_game.Lines, l => l.Contains("forged", StringComparison.Ordinal) && !l.StartsWith("Network time", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void GoodRead_AfterAFailedOne_ConnectsAgain()
     {
