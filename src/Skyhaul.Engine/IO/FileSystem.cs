@@ -53,7 +53,23 @@ public static class FileSystem
         string tmp = path + ".tmp";
         File.Delete(tmp);
         EnsurePrivateFile(tmp);
-        File.WriteAllText(tmp, text);
-        File.Move(tmp, path, overwrite: true);
+        try
+        {
+            File.WriteAllText(tmp, text);
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A full disk leaves no half-written temporary file behind; the file itself was not touched.
+            try
+            {
+                File.Delete(tmp);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // Nothing more can be done; the caller learns of the first failure.
+            }
+            throw;
+        }
     }
 }
