@@ -15,6 +15,12 @@ public sealed partial class PreferenceStore : IDisposable
     private const int KindFloat = 1;
     private const int KindString = 2;
 
+    // A row this game cannot read: a kind from a newer game, or a value that does not fit its kind. It counts as
+    // stored (so nothing takes it for a missing key and writes over it unseen), reads as the default, and
+    // CopyKey copies it as it is in the file.
+    private const int KindUnreadable = -1;
+    private static readonly object Unreadable = new();
+
     private readonly Dictionary<string, (int Kind, object Value)> _memory = new(StringComparer.Ordinal);
     private SqliteConnection? _db;
 
@@ -64,8 +70,11 @@ public sealed partial class PreferenceStore : IDisposable
         Write(db =>
         {
             using SqliteCommand cmd = db.CreateCommand();
-            cmd.CommandText = "INSERT INTO prefs(key, kind, value) VALUES($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind=$t, value=$v;";
-            cmd.Parameters.AddWithValue("$k", key);
+            // A string goes in as its UTF-8 bytes turned into text by SQLite: the driver hands long strings to SQLite as
+            // zero-terminated, which would cut the value at its first zero character.
+            string v = kind == KindString ? "CAST($v AS TEXT)" : "$v";
+            cmd.CommandText = $"INSERT INTO prefs(key, kind, value) VALUES({KeyParam}, $t, {v}) ON CONFLICT(key) DO UPDATE SET kind=excluded.kind, value=excluded.value;";
+            AddKey(cmd, key);
             cmd.Parameters.AddWithValue("$t", kind);
             cmd.Parameters.AddWithValue("$v", ToColumn(kind, value));
             cmd.ExecuteNonQuery();
@@ -73,8 +82,43 @@ public sealed partial class PreferenceStore : IDisposable
     }
 
     // SQLite has no NaN: it would turn one into NULL, and the driver refuses to bind it. A float NULL reads back as NaN.
-    private static object ToColumn(int kind, object value) =>
-        kind != KindFloat ? value : float.IsNaN((float)value) ? DBNull.Value : (double)(float)value;
+    private static object ToColumn(int kind, object value) => kind switch
+    {
+        KindFloat => float.IsNaN((float)value) ? DBNull.Value : (double)(float)value,
+        KindString => System.Text.Encoding.UTF8.GetBytes((string)value),
+        _ => value,
+    };
+
+    // Keys are bound the same way as string values, so a key holding a zero character is not cut short either.
+    private const string KeyParam = "CAST($k AS TEXT)";
+
+    private static void AddKey(SqliteCommand cmd, string key, string name = "$k") =>
+        cmd.Parameters.AddWithValue(name, System.Text.Encoding.UTF8.GetBytes(key));
+
+    /// <summary>
+    /// Copies what is stored under <paramref name="from"/> to <paramref name="to"/> exactly as it is stored: the
+    /// same kind and the same bytes, also when this game cannot read them (text that is not valid UTF-8, a kind
+    /// from a newer game). Used to keep a value aside before it is replaced. Returns false when nothing is stored
+    /// under <paramref name="from"/>.
+    /// </summary>
+    public bool CopyKey(string from, string to)
+    {
+        if (!_memory.TryGetValue(from, out var entry))
+        {
+            return false;
+        }
+        _memory[to] = entry;
+        Write(db =>
+        {
+            using SqliteCommand cmd = db.CreateCommand();
+            cmd.CommandText = "INSERT INTO prefs(key, kind, value) SELECT CAST($to AS TEXT), kind, value FROM prefs WHERE key=CAST($from AS TEXT) " +
+                "ON CONFLICT(key) DO UPDATE SET kind=excluded.kind, value=excluded.value;";
+            AddKey(cmd, to, "$to");
+            AddKey(cmd, from, "$from");
+            cmd.ExecuteNonQuery();
+        });
+        return true;
+    }
 
     /// <summary>Removes a key.</summary>
     public void DeleteKey(string key)
@@ -83,8 +127,8 @@ public sealed partial class PreferenceStore : IDisposable
         Write(db =>
         {
             using SqliteCommand cmd = db.CreateCommand();
-            cmd.CommandText = "DELETE FROM prefs WHERE key=$k;";
-            cmd.Parameters.AddWithValue("$k", key);
+            cmd.CommandText = $"DELETE FROM prefs WHERE key={KeyParam};";
+            AddKey(cmd, key);
             cmd.ExecuteNonQuery();
         });
     }
@@ -110,7 +154,7 @@ public sealed partial class PreferenceStore : IDisposable
         {
             action(db);
         }
-        catch (SqliteException ex)
+        catch (Exception ex) when (IsStoreFailure(ex))
         {
             // The failed statement changed nothing. Later writes are not tried: each would wait out the lock again,
             // and a file holding some keys newer than others is worse than one that stopped at a consistent point.
@@ -145,14 +189,22 @@ public sealed partial class PreferenceStore : IDisposable
         return cmd.ExecuteScalar();
     }
 
-    /// <summary>Flushes and closes the database; later changes stay in memory.</summary>
+    /// <summary>Flushes and closes the database; later changes stay in memory. Never throws: a flush the disk refuses is reported.</summary>
     public void Dispose()
     {
         if (_db != null)
         {
             Flush();
-            _db?.Dispose();
+            SqliteConnection? db = _db;
             _db = null;
+            try
+            {
+                db?.Dispose();
+            }
+            catch (Exception ex) when (IsStoreFailure(ex))
+            {
+                Log.Error($"The preference store {Path} did not close cleanly ({Describe(ex)}); every value set before had been committed.");
+            }
         }
     }
 }
