@@ -17,14 +17,29 @@ public static class FolderAccess
         }
         try
         {
-            // Windows gives a folder's read-only attribute another meaning (a customised folder), so only the probe counts there.
-            if (!OperatingSystem.IsWindows() && (File.GetUnixFileMode(dir) & UnixFileMode.UserWrite) == 0)
+            if (IsMarkedReadOnly(dir))
             {
                 return false;
             }
             string probe = Path.Combine(dir, $".skyhaul-probe-{Environment.ProcessId}-{Guid.NewGuid():N}");
             using var _ = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
             return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// True when the mode of the existing folder <paramref name="dir"/> denies its owner write access. Windows gives
+    /// a folder's read-only attribute another meaning (a customised folder), so there this is always false.
+    /// </summary>
+    public static bool IsMarkedReadOnly(string dir)
+    {
+        try
+        {
+            return !OperatingSystem.IsWindows() && Directory.Exists(dir) && (File.GetUnixFileMode(dir) & UnixFileMode.UserWrite) == 0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
