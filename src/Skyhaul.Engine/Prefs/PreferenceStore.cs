@@ -6,8 +6,10 @@ namespace Skyhaul.Engine.Prefs;
 /// <summary>
 /// Persistent integer, float and string values by key in one SQLite database. Every set commits before it returns,
 /// so a killed process loses nothing that was set; <see cref="Flush"/> also survives power loss.
-/// A database that cannot be opened, read or written is never overwritten or deleted: the store then keeps values in
-/// memory for this run only and reports the reason in <see cref="Problem"/>, the log and on screen.
+/// A database that cannot be opened, read or written, or that belongs to another program, is never overwritten or
+/// deleted: the store then keeps values in memory for this run only and reports the reason in <see cref="Problem"/>,
+/// the log and on screen. A read-only file, or one in a folder that cannot be written or that the user made
+/// read-only, is read and then left byte for byte as it was.
 /// </summary>
 public sealed partial class PreferenceStore : IDisposable
 {
