@@ -29,12 +29,19 @@ string dataDir = Path.GetFullPath(cmd.DataDir ?? DataFolder.Default());
 try
 {
     FileSystem.EnsurePrivateDirectory(dataDir);
-    Log.OpenFile(Path.Combine(dataDir, "skyhaul.log"));
 }
 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
 {
-    Console.Error.WriteLine($"Skyhaul: the data folder {dataDir} cannot be used: {ex.Message}");
-    return 1;
+    // The game still plays; the preference store finds the same problem and says on screen that nothing is kept.
+    Log.Warning($"The data folder {dataDir} cannot be created ({ex.Message}).");
+}
+if (FolderAccess.CanWriteInto(dataDir))
+{
+    Log.OpenFile(Path.Combine(dataDir, "skyhaul.log"));
+}
+else
+{
+    Log.Warning($"The data folder {dataDir} cannot be written; the log goes to standard output only.");
 }
 
 Log.Info($"Skyhaul {typeof(CommandLine).Assembly.GetName().Version} starting; data folder {dataDir}.");

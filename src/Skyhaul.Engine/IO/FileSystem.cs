@@ -20,7 +20,10 @@ public static class FileSystem
         }
     }
 
-    /// <summary>Creates an empty file readable by the user only, if it does not exist yet; never touches an existing one.</summary>
+    /// <summary>
+    /// Creates an empty file readable by the user only, if it does not exist yet; never touches an existing one.
+    /// Refuses, as the system would, to create one in a folder the user made read-only, also when running as root.
+    /// </summary>
     public static void EnsurePrivateFile(string path)
     {
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -31,6 +34,11 @@ public static class FileSystem
         if (File.Exists(path))
         {
             return;
+        }
+        if (dir != null && FolderAccess.IsMarkedReadOnly(dir))
+        {
+            // What the system would answer a user who is not root.
+            throw new UnauthorizedAccessException($"Access to the path '{path}' is denied: its folder is read-only.");
         }
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.ReadWrite };
         if (!OperatingSystem.IsWindows())
