@@ -47,7 +47,7 @@ internal sealed class CommandLine
             switch (a)
             {
                 case "--data-dir":
-                    c.DataDir = Value();
+                    c.DataDir = FilePath(a, Value());
                     break;
                 case "--headless":
                     c.Headless = true;
@@ -61,7 +61,7 @@ internal sealed class CommandLine
                     c.Frames = n;
                     break;
                 case "--screenshot":
-                    c.Screenshot = Value();
+                    c.Screenshot = FilePath(a, Value());
                     break;
                 case "--scene":
                     c.Scene = Value();
@@ -81,6 +81,16 @@ internal sealed class CommandLine
             }
         }
         return c;
+    }
+
+    private static string FilePath(string option, string s)
+    {
+        // A blank path would quietly mean the working folder (or crash path handling), and a NUL names no file.
+        if (string.IsNullOrWhiteSpace(s) || s.Contains('\0'))
+        {
+            throw new FormatException($"{option} needs a path, not \"{s}\".");
+        }
+        return s;
     }
 
     private static (int, int) ParseSize(string s)

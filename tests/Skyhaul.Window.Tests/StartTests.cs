@@ -1,0 +1,67 @@
+namespace Skyhaul.Window.Tests;
+
+/// <summary>How the real program starts and refuses to start; none of these needs a display.</summary>
+public sealed class StartTests
+{
+    [Theory]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "   ")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--frames", "0")]
+    [InlineData("--window", "-5x300")]
+    [InlineData("--bogus", null)]
+    public void BadOption_ExitsWith2AndSaysWhy(string option, string? value)
+    {
+        using var tmp = GameProcess.NewFolder();
+        var args = new List<string> { "--headless", "--frames", "1", option };
+        if (value != null)
+        {
+            args.Add(value);
+        }
+        GameProcess.Result r = GameProcess.Run(args);
+        Assert.True(r.ExitCode == 2, r.ToString());
+        Assert.Contains("Skyhaul: ", r.Error);
+        Assert.Contains("--help", r.Error);
+    }
+
+    [Fact]
+    public void DataFolderParents_AreMadeUserOnly_EvenUnderAnOpenUmask()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        using var tmp = GameProcess.NewFolder();
+        string data = Path.Combine(tmp.Dir, "a", "b", "skyhaul");
+        GameProcess.Result r = GameProcess.Run(["--headless", "--frames", "1", "--data-dir", data, "--offline"], shellPrefix: "umask 000");
+        Assert.True(r.ExitCode == 0, r.ToString());
+        const UnixFileMode userOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        foreach (string d in new[] { tmp.Dir, Path.Combine(tmp.Dir, "a"), Path.Combine(tmp.Dir, "a", "b"), data })
+        {
+            Assert.Equal(userOnly, File.GetUnixFileMode(d));
+        }
+    }
+
+    public static TheoryData<string?> MissingDisplays => new()
+    {
+        // No display at all, and one that names a server nobody runs.
+        { (string?)null },
+        { ":" + Enumerable.Range(400, 100).First(i => !File.Exists($"/tmp/.X11-unix/X{i}")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingDisplays))]
+    public void NoDisplay_ExitsWithAMessage_NotACrash(string? display)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        using var tmp = GameProcess.NewFolder();
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+        GameProcess.Result r = GameProcess.Run(["--frames", "1", "--data-dir", tmp.Dir, "--offline"], env);
+        Assert.True(r.ExitCode == 1, r.ToString());
+        Assert.Contains("--headless", r.Error);
+        Assert.Contains("xvfb-run", r.Error);
+    }
+}
