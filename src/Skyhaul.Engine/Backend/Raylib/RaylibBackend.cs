@@ -24,18 +24,24 @@ public sealed class RaylibBackend : IHostBackend
     private bool _captured;
 
     /// <summary>
-    /// Opens the window. Multisampling is off unless asked for: on a software renderer it costs about a fifth of the
+    /// Opens the window, or throws <see cref="InvalidOperationException"/> saying why none can be opened here.
+    /// Multisampling is off unless asked for: on a software renderer it costs about a fifth of the
     /// frame at 1920×1080, which is the difference between 60 frames a second and fewer.
     /// </summary>
     public RaylibBackend(int width, int height, string title, bool antialias = false)
     {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.ConfigFlags flags = RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint;
         RL.Raylib.SetConfigFlags(antialias ? flags | RL.ConfigFlags.Msaa4xHint : flags);
         RL.Raylib.InitWindow(width, height, title);
         if (!RL.Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+            // Nothing else may call into Raylib after a failed start; the caller gives up on the window.
+            throw new InvalidOperationException("the window system refused to open a window");
         }
         RL.Raylib.SetWindowMinSize(640, 360);
         _renderer = new RaylibRenderer(_resources);
