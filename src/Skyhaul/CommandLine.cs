@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyhaul.Engine.Settings;
 
 namespace Skyhaul;
 
@@ -99,10 +100,12 @@ internal sealed class CommandLine
         if (parts.Length == 2 &&
             int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
             int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) &&
-            w is >= 320 and <= 8192 && h is >= 200 and <= 8192)
+            w is >= DisplaySettings.MinWidth and <= DisplaySettings.MaxSize &&
+            h is >= DisplaySettings.MinHeight and <= DisplaySettings.MaxSize)
         {
             return (w, h);
         }
-        throw new FormatException($"--window needs WIDTHxHEIGHT between 320x200 and 8192x8192, not \"{s}\".");
+        throw new FormatException(
+            $"--window needs WIDTHxHEIGHT between {DisplaySettings.MinWidth}x{DisplaySettings.MinHeight} and {DisplaySettings.MaxSize}x{DisplaySettings.MaxSize}, not \"{s}\".");
     }
 }

@@ -64,4 +64,32 @@ public sealed class StartTests
         Assert.Contains("--headless", r.Error);
         Assert.Contains("xvfb-run", r.Error);
     }
+
+    [Fact]
+    public void SettingsWithDuplicateKeys_StillStart()
+    {
+        using var tmp = GameProcess.NewFolder();
+        Directory.CreateDirectory(tmp.Dir);
+        File.WriteAllText(Path.Combine(tmp.Dir, "settings.json"), """{"display":{"width":800},"display":{"width":900,"width":1000}}""");
+        GameProcess.Result r = GameProcess.Run(["--headless", "--frames", "2", "--data-dir", tmp.Dir, "--offline"]);
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Contains("display is given more than once", r.Output);
+    }
+
+    [WindowTheory]
+    [InlineData(-640, -480)]
+    [InlineData(100_000, 100_000)]
+    public void SettingsWithAnImpossibleWindowSize_OpenTheDefaultWindow(int w, int h)
+    {
+        using var tmp = GameProcess.NewFolder();
+        Directory.CreateDirectory(tmp.Dir);
+        File.WriteAllText(Path.Combine(tmp.Dir, "settings.json"), $$$"""{"display":{"width":{{{w}}},"height":{{{h}}}}}""");
+        string shot = Path.Combine(tmp.Dir, "shot.png");
+        GameProcess.Result r = GameProcess.Run(
+            ["--frames", "2", "--data-dir", tmp.Dir, "--offline", "--screenshot", shot],
+            new Dictionary<string, string?> { ["DISPLAY"] = WindowHost.Display });
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Png png = Png.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+    }
 }
