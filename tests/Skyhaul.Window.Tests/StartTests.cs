@@ -92,4 +92,31 @@ public sealed class StartTests
         Png png = Png.Read(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
     }
+
+    [WindowFact]
+    public void FirstFrame_IsTheSplashs_NotAnEmptyClear()
+    {
+        using var tmp = GameProcess.NewFolder();
+        string shot = Path.Combine(tmp.Dir, "shot.png");
+        GameProcess.Result r = GameProcess.Run(
+            ["--frames", "1", "--data-dir", Path.Combine(tmp.Dir, "data"), "--offline", "--screenshot", shot],
+            new Dictionary<string, string?> { ["DISPLAY"] = WindowHost.Display });
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Png png = Png.Read(shot);
+        // The backend's clear colour, which an empty frame is made of.
+        (int R, int G, int B) clear = (115, 158, 217);
+        int flat = 0, all = 0;
+        for (int y = 0; y < png.Height; y += 9)
+        {
+            for (int x = 0; x < png.Width; x += 9)
+            {
+                var (pr, pg, pb) = png.At(x, y);
+                all++;
+                flat += Math.Abs(pr - clear.R) + Math.Abs(pg - clear.G) + Math.Abs(pb - clear.B) < 24 ? 1 : 0;
+            }
+        }
+        Assert.True(flat < all / 10, $"{flat} of {all} pixels have the clear colour");
+        // The splash's sky runs from dark blue at the top to grey at the bottom.
+        Assert.NotEqual(png.At(png.Width / 2, 2), png.At(png.Width / 2, png.Height - 3));
+    }
 }

@@ -22,6 +22,8 @@ public sealed class RaylibBackend : IHostBackend
     private Runtime? _last;
     private string? _captureTo;
     private bool _captured;
+    private bool _shown;
+    private bool _fullscreenWanted;
 
     /// <summary>
     /// Opens the window, or throws <see cref="InvalidOperationException"/> saying why none can be opened here.
@@ -35,7 +37,8 @@ public sealed class RaylibBackend : IHostBackend
             throw new InvalidOperationException(problem);
         }
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.ConfigFlags flags = RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint;
+        // Hidden until the first frame is drawn, so the player never sees a window with nothing in it yet.
+        RL.ConfigFlags flags = RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint | RL.ConfigFlags.HiddenWindow;
         RL.Raylib.SetConfigFlags(antialias ? flags | RL.ConfigFlags.Msaa4xHint : flags);
         RL.Raylib.InitWindow(width, height, title);
         if (!RL.Raylib.IsWindowReady())
@@ -91,10 +94,15 @@ public sealed class RaylibBackend : IHostBackend
     /// <summary>Borderless fullscreen on or off (F11 toggles it too).</summary>
     public bool Fullscreen
     {
-        get => RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode);
+        get => _shown ? RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode) : _fullscreenWanted;
         set
         {
-            if (value != Fullscreen)
+            if (!_shown)
+            {
+                // A hidden window has no monitor to fill yet; it goes fullscreen when it is shown.
+                _fullscreenWanted = value;
+            }
+            else if (value != Fullscreen)
             {
                 RL.Raylib.ToggleBorderlessWindowed();
             }
@@ -120,6 +128,15 @@ public sealed class RaylibBackend : IHostBackend
     public void Render(Runtime runtime)
     {
         _last = runtime;
+        if (!_shown)
+        {
+            _shown = true;
+            RL.Raylib.ClearWindowState(RL.ConfigFlags.HiddenWindow);
+            if (_fullscreenWanted)
+            {
+                RL.Raylib.ToggleBorderlessWindowed();
+            }
+        }
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(ToRl(ClearColor));
         // The 3D view is drawn by the render system on this backend's GPU device unless the game set its own.
