@@ -94,7 +94,7 @@ public sealed class StartTests
     }
 
     [WindowFact]
-    public void FirstFrame_IsTheSplashs_NotAnEmptyClear()
+    public void WindowStart_ShowsTheSplashFirst_WithoutAudioLibraryNoise()
     {
         using var tmp = GameProcess.NewFolder();
         string shot = Path.Combine(tmp.Dir, "shot.png");
@@ -102,6 +102,8 @@ public sealed class StartTests
             ["--frames", "1", "--data-dir", Path.Combine(tmp.Dir, "data"), "--offline", "--screenshot", shot],
             new Dictionary<string, string?> { ["DISPLAY"] = WindowHost.Display });
         Assert.True(r.ExitCode == 0, r.ToString());
+        // Where there is no sound card the audio library's complaints are not passed on (the game logs one line).
+        Assert.DoesNotContain("ALSA lib", r.Output + r.Error);
         Png png = Png.Read(shot);
         // The backend's clear colour, which an empty frame is made of.
         (int R, int G, int B) clear = (115, 158, 217);

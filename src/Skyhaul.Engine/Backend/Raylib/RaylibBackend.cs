@@ -51,8 +51,14 @@ public sealed class RaylibBackend : IHostBackend
         // Escape is the game's back key, not a way to close the window.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetTargetFPS(0);
-        RL.Raylib.InitAudioDevice();
-        if (RL.Raylib.IsAudioDeviceReady())
+        if (AlsaErrors.Quietly(static () =>
+        {
+            // Raylib's own warning about a missing device would repeat the game's line below.
+            RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Error);
+            RL.Raylib.InitAudioDevice();
+            RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+            return RL.Raylib.IsAudioDeviceReady();
+        }))
         {
             _audio = new RaylibAudio();
             Audio = _audio;
