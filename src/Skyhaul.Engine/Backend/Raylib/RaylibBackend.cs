@@ -47,6 +47,7 @@ public sealed class RaylibBackend : IHostBackend
             throw new InvalidOperationException("the window system refused to open a window");
         }
         RL.Raylib.SetWindowMinSize(640, 360);
+        MouseButtonLatch.Install();
         _renderer = new RaylibRenderer(_resources);
         // Escape is the game's back key, not a way to close the window.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
