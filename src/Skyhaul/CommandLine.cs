@@ -26,6 +26,7 @@ internal sealed class CommandLine
           --screenshot FILE    write the last frame as a PNG when quitting (window only)
           --scene NAME         start at a scene of the build list or a development scene
           --window WxH         window size in pixels, for example 1920x1080
+                               (320x200 to 8192x8192, as display.width and height)
           --offline            behave as if the network were unreachable
           --help               show this help and exit
         """;
