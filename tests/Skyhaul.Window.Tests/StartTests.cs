@@ -1,6 +1,6 @@
 namespace Skyhaul.Window.Tests;
 
-/// <summary>How the real program starts and refuses to start; none of these needs a display.</summary>
+/// <summary>How the real program starts and refuses to start, run as a child process; only the window cases need a display.</summary>
 public sealed class StartTests
 {
     [Theory]
@@ -12,7 +12,6 @@ public sealed class StartTests
     [InlineData("--bogus", null)]
     public void BadOption_ExitsWith2AndSaysWhy(string option, string? value)
     {
-        using var tmp = GameProcess.NewFolder();
         var args = new List<string> { "--headless", "--frames", "1", option };
         if (value != null)
         {
