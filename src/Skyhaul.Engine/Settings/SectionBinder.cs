@@ -109,7 +109,7 @@ internal static class SectionBinder
         t = Nullable.GetUnderlyingType(t) ?? t;
         return t == typeof(bool) ? "true or false"
             : t == typeof(string) ? "a text"
-            : t == typeof(int) || t == typeof(long) ? "a whole number in range"
+            : t == typeof(int) || t == typeof(long) ? "a whole number that fits"
             : t == typeof(float) || t == typeof(double) ? "a number"
             : t.IsArray ? "a list" : $"a {t.Name}";
     }
