@@ -58,7 +58,7 @@ try
 }
 catch (Exception ex) when (ex is InvalidOperationException or DllNotFoundException)
 {
-    Log.Error($"No window could be opened ({ex.Message}). Use --headless to run without one.");
+    Log.Error($"No window could be opened: {ex.Message}. Run with --headless to play without a window, or under a virtual display with xvfb-run -a (for example xvfb-run -a dotnet run --project src/Skyhaul -c Release).");
     return 1;
 }
 

@@ -24,6 +24,12 @@ public sealed class GameHost
     /// <summary>Runs until quit or close, or for <paramref name="frames"/> frames when given.</summary>
     public void Run(int? frames = null, string? screenshotPath = null)
     {
+        if (_runtime.TimeState.FrameCount == 0)
+        {
+            // The first scene goes live before the first frame, so that frame (the first a window shows) is the
+            // scene's and not an empty one in the clear colour.
+            _runtime.Scenes.ApplyPending();
+        }
         int count = 0;
         long startTicks = 0;
         long startBytes = 0;

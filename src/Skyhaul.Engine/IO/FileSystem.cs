@@ -3,7 +3,7 @@ namespace Skyhaul.Engine.IO;
 /// <summary>File helpers that keep the game's files private to the user.</summary>
 public static class FileSystem
 {
-    /// <summary>Creates a folder (and parents) readable by the user only.</summary>
+    /// <summary>Creates a folder, and any missing parents, readable by the user only.</summary>
     public static void EnsurePrivateDirectory(string dir)
     {
         if (Directory.Exists(dir))
@@ -16,7 +16,17 @@ public static class FileSystem
         }
         else
         {
-            Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            // Directory.CreateDirectory applies the mode to the last folder only and makes the missing parents with the
+            // umask, which can leave them world-writable; so each missing level is made user-only on its own.
+            var missing = new Stack<string>();
+            for (string? d = Path.GetFullPath(dir); d != null && !Directory.Exists(d); d = Path.GetDirectoryName(d))
+            {
+                missing.Push(d);
+            }
+            while (missing.Count > 0)
+            {
+                Directory.CreateDirectory(missing.Pop(), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
         }
     }
 
