@@ -83,9 +83,7 @@ public static partial class MenuRewardsPanel
         daily.claimButton = claim;
         daily.cancle = giftButton;
         daily.WeekDayButtons = entries;
-        claim.OnClick.Add(daily.ClaimRewardButtonFnc);
-        // One claim per opening: the panel closes a second later and opens again on another day.
-        claim.OnClick.Add(() => claim.Interactable = false);
+        claim.OnClick.Add(daily.ClickClaimOnce);
         panel.SetActive(false);
         return (daily, panel, claim);
     }

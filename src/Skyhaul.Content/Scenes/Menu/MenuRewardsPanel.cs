@@ -1,13 +1,10 @@
 using Skyhaul.Content.Ui;
 using System.Numerics;
-using ServerTime;
 using Skyhaul.Engine.Animation;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.UI;
-using Skyhaul.Game.Menu;
 using Skyhaul.Game.Rewards;
-using Skyhaul.Game.State;
 
 namespace Skyhaul.Content.Scenes.Menu;
 
@@ -56,7 +53,9 @@ public static partial class MenuRewardsPanel
         GiftCheck gift = go.AddComponent<GiftCheck>();
         gift.GiftText = text;
         gift.GiftButtonAnimator = animator;
-        button.OnClick.Add(() => CollectGift(gift));
+        GiftCollect collect = go.AddComponent<GiftCollect>();
+        collect.giftCheck = gift;
+        button.OnClick.Add(collect.ClickCollectGift);
         return (gift, button);
     }
 
@@ -69,32 +68,6 @@ public static partial class MenuRewardsPanel
         c.AddTransition("Waiting", "Ready", null, AnimatorCondition.Flag("isReady", true));
         c.AddTransition("Ready", "Waiting", null, AnimatorCondition.Flag("isReady", false));
         return c;
-    }
-
-    /// <summary>
-    /// The placeholder menu's collection, in the order the menu's gift panel will run it: refused without a ready
-    /// gift or a good last read, otherwise 5 gold, the moment stored and the countdown restarted. The menu controller
-    /// replaces this handler with its gift panel.
-    /// </summary>
-    private static void CollectGift(GiftCheck gift)
-    {
-        TimeManager? time = TimeManager.myinstance;
-        SaveManager? save = SaveManager.Instance;
-        if (time != null)
-        {
-            gift.StartCoroutine(time.GetTime());
-        }
-        if (time == null || save == null || !save.state.giftReadyState || !time.NetConnect)
-        {
-            SoundManager.instance?.PlayErrorSound();
-            return;
-        }
-        save.state.gold += 5;
-        save.state.giftReadyState = false;
-        save.Save();
-        gift.GetNewTimeandDate();
-        gift.DisableGift();
-        SoundManager.instance?.PlayPurchaseConfirmSound();
     }
 
     /// <summary>The gift button's look per state: its colour, and a gentle pulse while the gift can be collected.</summary>
