@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Skyhaul.Content.Ui;
 using Skyhaul.Engine.Animation;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhaul.Content.Ui;
 using Skyhaul.Engine.Animation;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
