@@ -107,7 +107,9 @@ public static class MenuAdsPanel
         overlay.AdsTimer = labels[4];
 
         // The countdown runs only while the record says adverts are off.
-        parent.GameObject.AddComponent<AdsTimer>().Adtime = 24 * 3600;
+        AdsTimer timer = parent.GameObject.AddComponent<AdsTimer>();
+        timer.Adtime = 24 * 3600;
+        timer.textBox = labels[4];
         status.DeveloperBox = go;
         status.Overlay = overlay;
         go.SetActive(false);

@@ -54,5 +54,7 @@ public sealed class SplashScene : SceneDefinition
 
         var loader = new GameObject("SplashAndLoad").AddComponent<SplashAndLoad>();
         loader.animator = animator;
+        // The logo's moves are part of the one splash clip.
+        loader.LogoAnimation = animator;
     }
 }
