@@ -113,4 +113,55 @@ public sealed class PanelKitTests : IDisposable
         Assert.Equal(new Rect(100, 100, 400, 300), panel.Rect.ScreenRect);
         Assert.Equal(1f, panel.Rect.EffectiveAlpha);
     }
+
+    [Fact]
+    public void Dialog_BlocksWhatIsBehindIt_OnlyWhileShowing()
+    {
+        int clicks = 0;
+        ButtonView behind = UiKit.Button("Behind", _canvas, Place.TopLeft(100, 100, 200, 100), new ButtonStyle(Color.White, 0, new TextStyle(30, Color.Black)));
+        behind.Button.OnClick.Add(() => clicks++);
+        DialogView dialog = UiKit.Dialog("Dialog", _canvas, Place.Centered(0, 0, 800, 400), Color.FromHex("#15243C"), "SETTINGS");
+        Assert.Equal("SETTINGS", dialog.Title!.Text);
+        var pointer = new Vector2(200, 150);
+        bool down = false;
+        _game.Backend.Script = st =>
+        {
+            st.PointerPosition = pointer;
+            st.SetMouseButton(0, down);
+        };
+        void Click()
+        {
+            down = true;
+            _game.Step();
+            down = false;
+            _game.Step(2);
+        }
+
+        _game.Step(2);
+        Click();
+        Assert.Equal(1, clicks);
+
+        dialog.Showing = true;
+        _game.Seconds(0.5f);
+        Click();
+        Assert.Equal(1, clicks);
+
+        dialog.Showing = false;
+        _game.Seconds(0.5f);
+        Click();
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
+    public void ScrollStrip_MakesRoomForEveryItem_AndMargins()
+    {
+        ScrollStripView<RectTransform> strip = UiKit.ScrollStrip("Levels", _canvas, Place.TopLeft(0, 0, 1000, 250), Color.Black, 0,
+            Grid.Row(new Vector2(180, 180), 30), 15, new Vector2(50, 35), (content, i, place) => UiKit.Node("Level" + i, content, place));
+        _game.Step();
+        Assert.Equal(15, strip.Items.Length);
+        Assert.Same(strip.Content, strip.Scroll.Content);
+        Assert.Equal((15 * 180) + (14 * 30) + 100, strip.Content.SizeDelta.X);
+        Assert.Equal(50 + (14 * 210), strip.Items[14].AnchoredPosition.X);
+        Assert.All(strip.Items, item => Assert.Same(strip.Content.Transform, item.Transform.Parent));
+    }
 }

@@ -92,9 +92,7 @@ internal static class GalleryMotion
     private static Animator Bar(Transform canvas)
     {
         Transform t = Panel("LivesBar", canvas, Place.TopLeft(670, 560, 300, 150), "Lives").Transform;
-        Image fill = UiKit.Picture("Bar", t, Place.TopLeft(24, 76, 252, 40), Assets.Texture("white"), new Color(0.9f, 0.2f, 0.2f));
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 2f / 3f;
+        Image fill = UiKit.Bar("Bar", t, Place.TopLeft(24, 76, 252, 40), new Color(0.9f, 0.2f, 0.2f), 2f / 3f);
         Image flash = UiKit.Box("Flash", fill.Transform, Place.TopLeft(0, 0, 252, 40), Color.White);
         flash.GetComponent<RectTransform>()!.Alpha = 0f;
         flash.RaycastTarget = false;
@@ -103,12 +101,9 @@ internal static class GalleryMotion
 
     private static void LevelStrip(Transform canvas)
     {
-        var cells = Grid.Row(new Vector2(180, 180), 30);
-        Image view = UiKit.Box("LevelStrip", canvas, Place.At(Anchor.BottomLeft, 40, -40, 1190, 250), PanelColor, 22f);
-        ScrollView scroll = view.GameObject.AddComponent<ScrollView>();
-        RectTransform content = UiKit.Node("Content", view.Transform, Place.TopLeft(0, 0, cells.Extent(15).X + 100, 250));
-        scroll.Content = content;
-        LevelView[] levels = cells.Build(15, new Vector2(50, 35), (i, place) => LevelButton(content.Transform, i, place));
+        ScrollStripView<LevelView> strip = UiKit.ScrollStrip("LevelStrip", canvas, Place.At(Anchor.BottomLeft, 40, -40, 1190, 250), PanelColor, 22f,
+            Grid.Row(new Vector2(180, 180), 30), 15, new Vector2(50, 35), LevelButton);
+        LevelView[] levels = strip.Items;
         foreach (LevelView level in levels)
         {
             Animator anim = level.Animator;
@@ -125,7 +120,7 @@ internal static class GalleryMotion
         }
         levels[0].Animator.SetTrigger("Selected");
         // Before the start on purpose, as the level selection sets it with one level open: the strip springs back.
-        scroll.HorizontalNormalizedPosition = -0.07f;
+        strip.Scroll.HorizontalNormalizedPosition = -0.07f;
     }
 
     private sealed record LevelView(Animator Animator, Button Button);

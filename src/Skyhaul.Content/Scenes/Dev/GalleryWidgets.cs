@@ -53,17 +53,12 @@ internal static class GalleryWidgets
     private static Image BuildImages(Transform canvas)
     {
         Transform panel = Panel("Images", canvas, Place.TopLeft(670, 110, 560, 420), "Images and fills").Transform;
-        Texture2D white = Assets.Texture("white");
         UiKit.Box("HTrack", panel, Place.TopLeft(24, 76, 512, 44), new Color(1f, 1f, 1f, 0.12f), 10f);
-        Image hfill = UiKit.Picture("HFill", panel, Place.TopLeft(24, 76, 512, 44), white, Green);
-        hfill.FillMethod = FillMethod.Horizontal;
-        hfill.FillAmount = 0.5f;
+        UiKit.Bar("HFill", panel, Place.TopLeft(24, 76, 512, 44), Green, 0.5f);
         Text(panel, Place.TopLeft(300, 76, 236, 44), "horizontal 0.5", Style(24, Color.White, align: TextAnchor.MiddleCenter));
 
         UiKit.Box("VTrack", panel, Place.TopLeft(24, 140, 80, 200), new Color(1f, 1f, 1f, 0.12f));
-        Image vfill = UiKit.Picture("VFill", panel, Place.TopLeft(24, 140, 80, 200), white, Blue);
-        vfill.FillMethod = FillMethod.Vertical;
-        vfill.FillAmount = 0.5f;
+        UiKit.Bar("VFill", panel, Place.TopLeft(24, 140, 80, 200), Blue, 0.5f, FillMethod.Vertical);
         TextStyle caption = Style(22, Soft, align: TextAnchor.MiddleCenter);
         Text(panel, Place.TopLeft(10, 346, 108, 40), "vertical", caption);
 
