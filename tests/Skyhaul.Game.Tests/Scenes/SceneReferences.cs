@@ -64,9 +64,14 @@ internal static class SceneReferences
         {
             t = t.GetGenericArguments()[0];
         }
+        if (!t.IsClass || t == typeof(string))
+        {
+            return false;
+        }
         // Scene content is made of the engine's types and the game's own; the service SDKs' handles are neither.
-        return t.IsClass && t != typeof(string) && (t.Assembly == EngineAssembly || t.Assembly.GetName().Name!.StartsWith("Skyhaul.", StringComparison.Ordinal)
-            && !t.Assembly.GetName().Name!.StartsWith("Skyhaul.Platform", StringComparison.Ordinal));
+        string assembly = t.Assembly.GetName().Name!;
+        return t.Assembly == EngineAssembly ||
+            (assembly.StartsWith("Skyhaul.", StringComparison.Ordinal) && !assembly.StartsWith("Skyhaul.Platform", StringComparison.Ordinal));
     }
 
     private static string? Problem(object? value)
