@@ -48,8 +48,9 @@ host.Step();
 // What the engine drew in that frame, taken once for the baseline: the same items, blobs, light and overlay.
 var recorder = new ViewRecorder();
 new RenderSystem(recorder).Render3D(runtime);
-using var rawPixels = new RawPixels(recorder, runtime.Overlay, aspect);
-IFramePath[] pixelPaths = [engine, rawPixels];
+using var rawPixels = new RawPixels(recorder, runtime.Overlay, aspect, instancedBlobs: true);
+using var rawPixelsSingleBlobs = new RawPixels(recorder, runtime.Overlay, aspect, instancedBlobs: false);
+IFramePath[] pixelPaths = [engine, rawPixels, rawPixelsSingleBlobs];
 double[] pixels = Alternating.Medians(pixelPaths, clear, warmup, block, blocks);
 RenderStats pixelStats = ((RenderSystem)runtime.Renderer!).LastStats;
 int overlayCommands = runtime.Overlay.Count;

@@ -10,7 +10,8 @@ namespace Skyhaul.Bench.Render;
 /// <summary>
 /// The pixel-heavy frame in plain Raylib as a skilled hand would write it for a scene it knows: the opaque items in
 /// instanced runs from matrices laid out once, the same sky dome and shader, every blob shadow in one instanced call,
-/// and the overlay's rectangles and texts replayed from a list made once, the texts already in UTF-8.
+/// and the overlay's rectangles and texts replayed from a list made once, the texts already in UTF-8. The blobs can
+/// be drawn one call each instead: on a software renderer many tiny instances can cost more than as many calls.
 /// </summary>
 internal sealed unsafe class RawPixels : IFramePath, IDisposable
 {
@@ -25,9 +26,11 @@ internal sealed unsafe class RawPixels : IFramePath, IDisposable
     private readonly RL.Mesh _skyMesh;
     private readonly Matrix4x4 _skyWorld;
     private readonly List<Overlay> _overlay = new();
+    private readonly bool _instancedBlobs;
 
-    public RawPixels(ViewRecorder view, DrawList overlay, float aspect)
+    public RawPixels(ViewRecorder view, DrawList overlay, float aspect, bool instancedBlobs)
     {
+        _instancedBlobs = instancedBlobs;
         _gpu = new RawGpu(PixelScene.CameraPosition, PixelScene.CameraTarget, aspect, view.Lighting);
         RenderItem[] items = view.Opaque;
         for (int i = 0; i < items.Length;)
@@ -73,7 +76,7 @@ internal sealed unsafe class RawPixels : IFramePath, IDisposable
         }
     }
 
-    public string Name => "raw, instanced, overlay precomputed";
+    public string Name => _instancedBlobs ? "raw, instanced, overlay precomputed" : "raw, as that, blobs one call each";
 
     public void Frame(RL.Color clear, string? capture = null)
     {
@@ -99,7 +102,17 @@ internal sealed unsafe class RawPixels : IFramePath, IDisposable
         RL.Rlgl.DisableBackfaceCulling();
         RL.Raylib.DrawMesh(_skyMesh, _skyMaterial, _skyWorld);
         RL.Rlgl.EnableBackfaceCulling();
-        if (_blobs.Length > 0)
+        if (!_instancedBlobs)
+        {
+            LitShader lit = _gpu.Single;
+            lit.SetLook(_blobTexture, _blobColor);
+            lit.SetSurface(0f, 0f, true);
+            foreach (Matrix4x4 m in _blobs)
+            {
+                RL.Raylib.DrawMesh(_blobMesh, lit.Material, m);
+            }
+        }
+        else if (_blobs.Length > 0)
         {
             LitShader lit = _gpu.Instanced;
             lit.SetLook(_blobTexture, _blobColor);
