@@ -50,7 +50,7 @@ public sealed class ClipTests : IDisposable
         var c = new AnimatorController();
         c.AddState("Play", clip);
         go.AddComponent<Animator>().Controller = c;
-        _game.Seconds(seconds);
+        _game.StepSeconds(seconds);
         Assert.Equal(active, child.ActiveSelf);
     }
 }

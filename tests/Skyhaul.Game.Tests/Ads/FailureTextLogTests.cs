@@ -15,8 +15,8 @@ public sealed class FailureTextLogTests
             n.Corvid.FillRate = 0;
             n.Corvid.FailureTexts = [forged];
         });
-        ads.Until(() => ads.Ads.isAdsInitialized && CorvidAds.IsInitialized, "networks ready");
-        ads.Seconds(4f);
+        ads.UntilSeconds(() => ads.Ads.isAdsInitialized && CorvidAds.IsInitialized, "networks ready");
+        ads.StepSeconds(4f);
 
         string[] failures = ads.Game.Lines.Where(l => l.Contains("forged", StringComparison.Ordinal)).ToArray();
         Assert.Contains(failures, l => l.StartsWith("HandleOnInterstitialAdFailedToLoad", StringComparison.Ordinal));

@@ -55,13 +55,13 @@ public sealed class FirstReadTests : IDisposable
         {
             // As after the splash: the menu opens while the read the splash started is still under way.
             _game.LoadScene("services", () => Services(timeout));
-            _game.Step(3);
+            _game.StepFrames(3);
             Assert.False(TimeManager.myinstance!.HasReadFinished);
             _game.LoadScene("menu", Menu);
         }
-        _game.Step();
-        _game.WaitFor(() => TimeManager.myinstance!.HasReadFinished, "first read");
-        _game.WaitFor(() => _game.Runtime.RoutineCount == 0, "the menu's reads");
+        _game.StepFrames();
+        _game.UntilRealSeconds(() => TimeManager.myinstance!.HasReadFinished, "first read");
+        _game.UntilRealSeconds(() => _game.Runtime.RoutineCount == 0, "the menu's reads");
 
         Assert.Equal(offered, _menu.DailyPanel.ActiveSelf);
         Assert.Equal(offered ? "Collect Gift!" : "Not Available", _menu.Gift.GiftText!.Text);

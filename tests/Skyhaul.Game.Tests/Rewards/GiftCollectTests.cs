@@ -11,7 +11,7 @@ public sealed class GiftCollectTests : IDisposable
     {
         _rig.OpenMenu();
         _rig.Menu.ClaimButton.Click();
-        _rig.Game.Seconds(1.1f);
+        _rig.Game.StepSeconds(1.1f);
         Assert.True(_rig.State.giftReadyState);
     }
 

@@ -32,10 +32,10 @@ public sealed class TimeManagerTests : IDisposable
     /// <summary>Starts a read on the time source itself and runs frames until it is done.</summary>
     private void Read(int status, string body, double delaySeconds = 0)
     {
-        _game.WaitFor(() => _game.Runtime.RoutineCount == 0, "reads already under way");
+        _game.UntilRealSeconds(() => _game.Runtime.RoutineCount == 0, "reads already under way");
         _server.Reply = (status, body, TimeSpan.FromSeconds(delaySeconds));
         Routine r = _time.StartCoroutine(_time.GetTime());
-        _game.WaitFor(() => r.IsDone, "read finished");
+        _game.UntilRealSeconds(() => r.IsDone, "read finished");
     }
 
     private (int, int, int, int, int, int) Numbers() => (_time.Month, _time.Day, _time.Year, _time.Hour, _time.Minute, _time.Seconds);
@@ -51,7 +51,7 @@ public sealed class TimeManagerTests : IDisposable
     [Fact]
     public void FirstFrame_PostsTheAddressWithTheBrowserIdentity()
     {
-        _game.WaitFor(() => _time.NetConnect, "first read");
+        _game.UntilRealSeconds(() => _time.NetConnect, "first read");
         (string method, string body, string? agent) = Assert.Single(_server.Requests);
         Assert.Equal("POST", method);
         Assert.Equal(_server.Url, body);
@@ -128,7 +128,7 @@ public sealed class TimeManagerTests : IDisposable
     [InlineData(308)]
     public void RedirectOnTheSameHost_IsFollowed_WithoutTheBody(int status)
     {
-        _game.WaitFor(() => _time.NetConnect, "first read");
+        _game.UntilRealSeconds(() => _time.NetConnect, "first read");
         _server.ReplyHeaders["Location"] = "/fresh";
         int before = _server.Seen.Count;
         Read(status, "");
@@ -165,14 +165,14 @@ public sealed class TimeManagerTests : IDisposable
         _server.Reply = (200, "3-9-2024/08:00:00", TimeSpan.Zero);
         Routine r = _time.StartCoroutine(_time.GetTime());
         Assert.False(_time.NetConnect);
-        _game.WaitFor(() => r.IsDone, "read finished");
+        _game.UntilRealSeconds(() => r.IsDone, "read finished");
         Assert.True(_time.NetConnect);
     }
 
     [Fact]
     public void Offline_FailsWithoutSendingAnything()
     {
-        _game.WaitFor(() => _time.NetConnect, "first read");
+        _game.UntilRealSeconds(() => _time.NetConnect, "first read");
         int sent = _server.Requests.Count;
         Reachability.Mode = ReachabilityMode.Offline;
         Read(200, "3-9-2024/08:00:00");
@@ -188,9 +188,9 @@ public sealed class TimeManagerTests : IDisposable
         var caller = new GameObject("Caller").AddComponent<Probe>();
         Routine r = caller.StartCoroutine(_time.GetTime());
         GameObject.Destroy(caller.GameObject);
-        _game.WaitFor(() => r.IsDone, "read finished");
-        _game.WaitFor(() => _server.Requests.Count == 3, "third request");
-        _game.RunFor(TimeSpan.FromSeconds(0.4));
+        _game.UntilRealSeconds(() => r.IsDone, "read finished");
+        _game.UntilRealSeconds(() => _server.Requests.Count == 3, "third request");
+        _game.StepRealSeconds(0.4f);
         Assert.Equal((3, 7, 2024, 9, 5, 0), Numbers());
     }
 
@@ -198,7 +198,7 @@ public sealed class TimeManagerTests : IDisposable
     public void SecondCopy_DestroysItself_AndTheFirstStaysTheInstance()
     {
         var copy = new GameObject("Copy").AddComponent<TimeManager>();
-        _game.Step(2);
+        _game.StepFrames(2);
         Assert.True(copy.IsDestroyed);
         Assert.Same(_time, TimeManager.myinstance);
     }

@@ -24,7 +24,7 @@ public sealed class SceneWiringTests
     {
         using var game = new TestGame(withGameScenes: true);
         GameStart.Begin(game.Runtime, scene);
-        game.Step(2);
+        game.StepFrames(2);
         Assert.Equal(scene, game.Runtime.Scenes.Active.Name);
         IEnumerable<GameObject> roots = game.Runtime.Scenes.Active.RootObjects.Concat(game.Runtime.Scenes.Persistent.RootObjects);
         List<string> unset = SceneReferences.Unset(roots);

@@ -241,7 +241,7 @@ public sealed class SaveManagerTests : IDisposable
 
         var copyObject = new GameObject("SaveManager");
         SaveManager copy = copyObject.AddComponent<SaveManager>();
-        Game.Step();
+        Game.StepFrames();
 
         Assert.Same(owner, SaveManager.Instance);
         Assert.True(copyObject.IsDestroyed);

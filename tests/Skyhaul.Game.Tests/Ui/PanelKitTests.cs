@@ -26,7 +26,7 @@ public sealed class PanelKitTests : IDisposable
     {
         Transform parent = inside is { } p ? UiKit.Node("Parent", _canvas, p).Transform : _canvas;
         RectTransform rt = UiKit.Node("Probe", parent, place);
-        _game.Step();
+        _game.StepFrames();
         return rt.ScreenRect;
     }
 
@@ -77,7 +77,7 @@ public sealed class PanelKitTests : IDisposable
     {
         Grid row = Grid.Row(new Vector2(196, 290), 18);
         RectTransform[] made = row.BuildAround(7, new Vector2(0, 20), (i, place) => UiKit.Node("Day", _canvas, place));
-        _game.Step();
+        _game.StepFrames();
         Rect[] cells = made.Select(rt => rt.ScreenRect).ToArray();
         float width = (7 * 196) + (6 * 18);
         Assert.Equal((1920 - width) / 2f, cells[0].X, 3);
@@ -91,7 +91,7 @@ public sealed class PanelKitTests : IDisposable
     {
         var style = new ButtonStyle(Color.FromHex("#2FAE4F"), 32, new TextStyle(54, Color.White));
         ButtonView view = UiKit.Button("Claim", _canvas, Place.Centered(0, 0, 440, 110), style, "CLAIM");
-        _game.Step();
+        _game.StepFrames();
         Assert.Same(view.Back, view.Button.GetComponent<Image>());
         Assert.Equal(32, view.Back.CornerRadius);
         Assert.Equal("CLAIM", view.Caption!.Text);
@@ -103,12 +103,12 @@ public sealed class PanelKitTests : IDisposable
     public void SlidePanel_StartsOutOfSight_AndRestsAtItsPlaceWhileShowing()
     {
         PanelView panel = UiKit.SlidePanel("Panel", _canvas, Place.TopLeft(100, 100, 400, 300), SlideFrom.Right);
-        _game.Step(2);
+        _game.StepFrames(2);
         Assert.False(panel.Showing);
         Assert.True(panel.Rect.ScreenRect.X > 1920, $"panel at {panel.Rect.ScreenRect}");
 
         panel.Showing = true;
-        _game.Seconds(0.5f);
+        _game.StepSeconds(0.5f);
         Assert.True(panel.Animator.GetBool(UiClips.Showing));
         Assert.Equal(new Rect(100, 100, 400, 300), panel.Rect.ScreenRect);
         Assert.Equal(1f, panel.Rect.EffectiveAlpha);
@@ -132,22 +132,22 @@ public sealed class PanelKitTests : IDisposable
         void Click()
         {
             down = true;
-            _game.Step();
+            _game.StepFrames();
             down = false;
-            _game.Step(2);
+            _game.StepFrames(2);
         }
 
-        _game.Step(2);
+        _game.StepFrames(2);
         Click();
         Assert.Equal(1, clicks);
 
         dialog.Showing = true;
-        _game.Seconds(0.5f);
+        _game.StepSeconds(0.5f);
         Click();
         Assert.Equal(1, clicks);
 
         dialog.Showing = false;
-        _game.Seconds(0.5f);
+        _game.StepSeconds(0.5f);
         Click();
         Assert.Equal(2, clicks);
     }
@@ -157,7 +157,7 @@ public sealed class PanelKitTests : IDisposable
     {
         ScrollStripView<RectTransform> strip = UiKit.ScrollStrip("Levels", _canvas, Place.TopLeft(0, 0, 1000, 250), Color.Black, 0,
             Grid.Row(new Vector2(180, 180), 30), 15, new Vector2(50, 35), (content, i, place) => UiKit.Node("Level" + i, content, place));
-        _game.Step();
+        _game.StepFrames();
         Assert.Equal(15, strip.Items.Length);
         Assert.Same(strip.Content, strip.Scroll.Content);
         Assert.Equal((15 * 180) + (14 * 30) + 100, strip.Content.SizeDelta.X);

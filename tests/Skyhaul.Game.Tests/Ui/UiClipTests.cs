@@ -33,25 +33,25 @@ public sealed class UiClipTests : IDisposable
     public void Panel_StartsHidden_SlidesInOnShowing_AndOutWhenCleared(SlideFrom from, float awayX, float awayY)
     {
         (RectTransform rt, Animator anim) = Panel(from);
-        _game.Step(2);
+        _game.StepFrames(2);
         Assert.Equal(new Vector2(awayX, awayY), rt.AnchoredPosition);
         Assert.Equal(0f, rt.Alpha);
 
         anim.SetBool(UiClips.Showing, true);
-        _game.Seconds(0.5f);
+        _game.StepSeconds(0.5f);
         Assert.Equal("Show", anim.GetCurrentAnimatorStateInfo(0).Name);
         Assert.Equal(new Vector2(100f, 50f), rt.AnchoredPosition);
         Assert.Equal(1f, rt.Alpha);
         Assert.Equal(1f, rt.Transform.LocalScale.X, 3);
 
         anim.SetBool(UiClips.Showing, false);
-        _game.Seconds(0.4f);
+        _game.StepSeconds(0.4f);
         Assert.Equal(new Vector2(awayX, awayY), rt.AnchoredPosition);
         Assert.Equal(0f, rt.Alpha);
 
         // Shown again after it was hidden.
         anim.SetBool(UiClips.Showing, true);
-        _game.Seconds(0.5f);
+        _game.StepSeconds(0.5f);
         Assert.Equal(new Vector2(100f, 50f), rt.AnchoredPosition);
     }
 
@@ -61,7 +61,7 @@ public sealed class UiClipTests : IDisposable
         (RectTransform rt, Animator anim) = Panel(SlideFrom.Right);
         Time.TimeScale = 0f;
         anim.SetBool(UiClips.Showing, true);
-        _game.Seconds(0.5f);
+        _game.StepSeconds(0.5f);
         Assert.Equal(new Vector2(100f, 50f), rt.AnchoredPosition);
     }
 
@@ -71,11 +71,11 @@ public sealed class UiClipTests : IDisposable
         var go = new GameObject("Title");
         go.AddComponent<RectTransform>();
         Animator anim = UiClips.Attach(go, UiClips.Title(), unscaledTime: false);
-        _game.Step();
+        _game.StepFrames();
         int frames = 0;
         while (anim.GetCurrentAnimatorStateInfo(0).NormalizedTime < 2f && frames < 1000)
         {
-            _game.Step();
+            _game.StepFrames();
             frames++;
         }
         Assert.InRange(frames * _game.Backend.FrameTime, 3.9f, 4.1f);
@@ -88,30 +88,30 @@ public sealed class UiClipTests : IDisposable
         go.AddComponent<RectTransform>();
         RectTransform glow = new GameObject("Glow", go.Transform).AddComponent<RectTransform>();
         Animator anim = UiClips.Attach(go, UiClips.LevelButton());
-        _game.Step(2);
+        _game.StepFrames(2);
         Assert.Equal(0f, glow.Alpha);
 
         anim.SetTrigger("Selected");
-        _game.Seconds(0.6f);
+        _game.StepSeconds(0.6f);
         Assert.Equal("Selected", anim.GetCurrentAnimatorStateInfo(0).Name);
         Assert.True(go.Transform.LocalScale.X > 1.05f);
         Assert.True(glow.Alpha > 0.9f);
 
         anim.SetTrigger("Normal");
-        _game.Step(2);
+        _game.StepFrames(2);
         Assert.Equal("Normal", anim.GetCurrentAnimatorStateInfo(0).Name);
         Assert.Equal(1f, go.Transform.LocalScale.X);
 
         // "Normal" fired while already at rest stays pending and undoes the next "Selected", which is why callers
         // reset it before firing it.
         anim.SetTrigger("Normal");
-        _game.Step();
+        _game.StepFrames();
         anim.SetTrigger("Selected");
-        _game.Step(3);
+        _game.StepFrames(3);
         Assert.Equal("Normal", anim.GetCurrentAnimatorStateInfo(0).Name);
         anim.ResetTrigger("Normal");
         anim.SetTrigger("Selected");
-        _game.Step(3);
+        _game.StepFrames(3);
         Assert.Equal("Selected", anim.GetCurrentAnimatorStateInfo(0).Name);
     }
 
@@ -125,7 +125,7 @@ public sealed class UiClipTests : IDisposable
         new GameObject("Glow", go.Transform).AddComponent<RectTransform>();
         Animator anim = UiClips.Attach(go, UiClips.GiftGlow());
         anim.SetBool(flag, value);
-        _game.Seconds(0.5f);
+        _game.StepSeconds(0.5f);
         Assert.Equal(state, anim.GetCurrentAnimatorStateInfo(0).Name);
     }
 }

@@ -21,6 +21,15 @@ public sealed class TestTrackScene : SceneDefinition
     /// <inheritdoc/>
     public override string Name => "testtrack";
 
+    /// <summary>The truck the course starts with (0–5, as keys 1–6).</summary>
+    public int StartTruck { get; set; }
+
+    /// <summary>The camera it starts with: 0 the chase rig, 1 third-person, 2 orbit.</summary>
+    public int StartCamera { get; set; }
+
+    /// <summary>True to start with the autopilot driving, for runs nobody steers.</summary>
+    public bool Autopilot { get; set; }
+
     /// <inheritdoc/>
     protected override void Build()
     {
@@ -68,6 +77,9 @@ public sealed class TestTrackScene : SceneDefinition
         var driverGo = new GameObject("TestTrack");
         TestTrackDriver driver = driverGo.AddComponent<TestTrackDriver>();
         driver.Path = track.CentreLine;
+        driver.FirstTruck = StartTruck;
+        driver.FirstCamera = StartCamera;
+        driver.Autopilot = Autopilot;
         driver.StartPosition = start + new Vector3(0f, 0.4f, 0f);
         Trigger("Pit", pitAt - new Vector3(0f, 14f, 0f), track.Rotation, new Vector3(TestTrackLayout.Width, 4f, 16f)).AddComponent<TestTrackPit>().Driver = driver;
         Trigger("Abyss", new Vector3(0f, -45f, 200f), Quaternion.Identity, new Vector3(3000f, 4f, 3000f)).AddComponent<TestTrackPit>().Driver = driver;

@@ -19,6 +19,9 @@ public sealed class RaylibBackend : IHostBackend
     private readonly RaylibRenderer _renderer;
     private readonly RaylibAudio? _audio;
     private readonly Stack<Rect> _clips = new();
+    private readonly FramePacer _pacer = new();
+    private long _waitTicks;
+    private long _presentTicks;
     private Runtime? _last;
     private string? _captureTo;
     private bool _captured;
@@ -92,11 +95,14 @@ public sealed class RaylibBackend : IHostBackend
     /// <summary>Textures and fonts on the GPU, for the 3D renderer.</summary>
     internal RaylibResources Resources => _resources;
 
-    /// <summary>Frame-rate cap in frames per second; 0 leaves pacing to vsync alone.</summary>
+    /// <summary>Frame-rate cap in frames per second; 0 leaves pacing to vsync alone. Raylib's own cap stays off.</summary>
     public int TargetFps
     {
-        set => RL.Raylib.SetTargetFPS(Math.Max(0, value));
+        set => _pacer.TargetFps = Math.Max(0, value);
     }
+
+    /// <inheritdoc/>
+    public BackendFrameTimes LastFrameTimes => new(_waitTicks, _presentTicks);
 
     /// <summary>Borderless fullscreen on or off (F11 toggles it too).</summary>
     public bool Fullscreen
@@ -122,6 +128,8 @@ public sealed class RaylibBackend : IHostBackend
     /// <inheritdoc/>
     public float BeginFrame(InputState input)
     {
+        // Waiting before the poll, not after the swap, keeps the input as fresh as the cap allows.
+        _waitTicks = _pacer.Wait();
         input.BeginFrame();
         _input.Poll(input);
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11))
@@ -159,7 +167,9 @@ public sealed class RaylibBackend : IHostBackend
             RL.Raylib.UnloadImage(img);
             _captureTo = null;
         }
+        long presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
         RL.Raylib.EndDrawing();
+        _presentTicks = System.Diagnostics.Stopwatch.GetTimestamp() - presentStart;
         _renderer.EndFrame();
     }
 
