@@ -4,6 +4,7 @@ using Skyhaul.Content;
 using Skyhaul.Engine;
 using Skyhaul.Engine.Backend.Raylib;
 using Skyhaul.Engine.Hosting;
+using Skyhaul.Engine.Input;
 using Skyhaul.Engine.Logging;
 using Skyhaul.Engine.Prefs;
 using Skyhaul.Engine.Settings;
@@ -47,6 +48,9 @@ else
 Log.Info($"Skyhaul {typeof(CommandLine).Assembly.GetName().Version} starting; data folder {dataDir}.");
 SettingsFile.Current = SettingsFile.Load(Path.Combine(dataDir, "settings.json"));
 DisplaySettings display = SettingsFile.Current.Section<DisplaySettings>("display");
+// Input is otherwise read only once a scene polls an axis; reading it here writes its defaults into the file, so a
+// player finds every section there to edit.
+_ = SettingsFile.Current.Section<InputSettings>("input");
 
 using var prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.db"));
 IHostBackend backend;
