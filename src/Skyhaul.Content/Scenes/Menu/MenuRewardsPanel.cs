@@ -36,7 +36,8 @@ public static partial class MenuRewardsPanel
         ButtonView view = UiKit.Button("GiftButton", parent, Place.At(Anchor.MiddleLeft, 60 + 250, 175, 500, 150, Anchor.Center),
             new ButtonStyle(GiftWaiting, 34, Styles.ButtonText));
         UiKit.Picture("GiftIcon", view.Transform, Place.At(Anchor.MiddleLeft, 22, 0, 112, 112), Assets.Texture("ui_icon_gift"));
-        Label text = UiKit.Text("GiftText", view.Transform, Place.At(Anchor.MiddleLeft, 145, 0, 340, 110), "",
+        // Shown until the first network-time read decides the gift's state, which can take a few seconds.
+        Label text = UiKit.Text("GiftText", view.Transform, Place.At(Anchor.MiddleLeft, 145, 0, 340, 110), "Checking…",
             new TextStyle(44, Color.White) { Outline = new Color(0, 0, 0, 0.35f), EffectDistance = 2f });
 
         GameObject go = view.GameObject;
