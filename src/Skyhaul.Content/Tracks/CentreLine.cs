@@ -33,14 +33,14 @@ public static class CentreLine
     /// <summary>Braking the autopilot plans with, m/s².</summary>
     public const float Braking = 2.5f;
 
-    /// <summary>How far before a lip the take-off speed is held, metres.</summary>
-    public const float RunIn = 40f;
+    /// <summary>How far before a lip the take-off speed is held, metres: room for the slowest truck to reach it from cruise.</summary>
+    public const float RunIn = 80f;
 
     /// <summary>Where a jump should come down: this share of the gap plus <see cref="LandingPast"/> metres beyond the lip.</summary>
-    public const float LandingShare = 1.4f;
+    public const float LandingShare = 1.3f;
 
     /// <summary>See <see cref="LandingShare"/>.</summary>
-    public const float LandingPast = 3f;
+    public const float LandingPast = 2f;
 
     /// <summary>The jumps of a laid course.</summary>
     public static List<JumpInfo> Jumps(TrackLayout layout)
@@ -71,13 +71,11 @@ public static class CentreLine
             float d = i * Spacing;
             points.Add(new CentrePoint(layout.FrameAt(d).Position, d, PieceSpeed(layout.PieceAt(d), level)));
         }
-        // Backwards, so every slow stretch has braking room before it.
         var speeds = points.Select(static p => p.Speed).ToArray();
-        for (int i = speeds.Length - 2; i >= 0; i--)
-        {
-            speeds[i] = MathF.Min(speeds[i], MathF.Sqrt((speeds[i + 1] * speeds[i + 1]) + (2f * Braking * Spacing)));
-        }
-        // Then the run-in to each lip and the flight hold the take-off speed, whatever comes after.
+        var held = new bool[speeds.Length];
+        BrakingRoom(speeds, held);
+        // The run-in to each lip and the flight hold the take-off speed, whatever comes after; then the stretch
+        // before each run-in gets its braking room too, where the take-off speed is the slower.
         foreach (JumpInfo j in jumps)
         {
             for (int i = 0; i < points.Count; i++)
@@ -86,14 +84,28 @@ public static class CentreLine
                 if (d >= j.Lip - RunIn && d <= j.Lip + j.Length)
                 {
                     speeds[i] = j.Speed;
+                    held[i] = true;
                 }
             }
         }
+        BrakingRoom(speeds, held);
         for (int i = 0; i < points.Count; i++)
         {
             points[i] = points[i] with { Speed = speeds[i] };
         }
         return points;
+    }
+
+    // Backwards, so every slow stretch has braking room before it; held points keep their speed.
+    private static void BrakingRoom(float[] speeds, bool[] held)
+    {
+        for (int i = speeds.Length - 2; i >= 0; i--)
+        {
+            if (!held[i])
+            {
+                speeds[i] = MathF.Min(speeds[i], MathF.Sqrt((speeds[i + 1] * speeds[i + 1]) + (2f * Braking * Spacing)));
+            }
+        }
     }
 
     private static float PieceSpeed(LaidPiece p, LevelData level)
