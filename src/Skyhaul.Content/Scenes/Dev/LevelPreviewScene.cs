@@ -15,7 +15,8 @@ namespace Skyhaul.Content.Scenes.Dev;
 /// <summary>
 /// One level of a world's file, built by the track builder, with a drivable pickup at its start pose behind a chase
 /// camera. Load it with <c>--scene levelpreview</c>; SKYHAUL_LEVEL=W-L (for example 2-3) picks world W's level L,
-/// unless <see cref="Selected"/> has been set.
+/// unless <see cref="Selected"/> has been set, and SKYHAUL_PREVIEW_AT=METRES puts the truck that far along the course
+/// instead of at the start pose, to look at a piece.
 /// </summary>
 public sealed class LevelPreviewScene : SceneDefinition
 {
@@ -55,8 +56,14 @@ public sealed class LevelPreviewScene : SceneDefinition
         BuiltLevel built = TrackBuilder.Build(data);
         Last = built;
 
+        Pose at = built.Start;
+        if (float.TryParse(Environment.GetEnvironmentVariable("SKYHAUL_PREVIEW_AT"), NumberStyles.Float, CultureInfo.InvariantCulture, out float metres))
+        {
+            TrackFrame f = built.Layout.FrameAt(metres);
+            at = new Pose(f.Position + (f.Up * 0.35f), f.Rotation);
+        }
         var driving = new GameObject("VehicleManager");
-        TruckController truck = TruckBuilder.Build(TruckCatalog.At(0), built.Start.Position, built.Start.Rotation);
+        TruckController truck = TruckBuilder.Build(TruckCatalog.At(0), at.Position, at.Rotation);
         truck.GetComponent<TruckInput>()!.DrivingControlObject = driving;
         Truck = truck;
 
