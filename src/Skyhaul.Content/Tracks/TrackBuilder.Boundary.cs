@@ -71,7 +71,7 @@ public static partial class TrackBuilder
         return go;
     }
 
-    // Unless the level says otherwise, the flight starts high over the course, looking down on it, and ends
+    // Unless the level says otherwise, the flight starts high up behind the start, looking over the course, and ends
     // where the chase camera will sit behind the truck.
     private static (Pose From, Pose To) Intro(LevelData level, Pose start, Bounds deck)
     {
@@ -84,7 +84,7 @@ public static partial class TrackBuilder
         else
         {
             float reach = MathF.Max(deck.Size.X, deck.Size.Z);
-            Vector3 above = deck.Center - (start.Forward * (reach * 0.6f)) + new Vector3(0f, 40f + (reach * 0.35f), 0f);
+            Vector3 above = start.Position - (start.Forward * (reach * 0.25f)) + new Vector3(0f, 30f + (reach * 0.3f), 0f);
             from = Looking(above, deck.Center);
         }
         return (from, to);

@@ -37,8 +37,9 @@ public sealed class TrackLayout
             PieceData p = level.Pieces[i];
             TrackFrame[] frames = Frames(p, pose, distance);
             float width = p.Width ?? level.Width;
-            bool rails = p.Rails ?? p.Kind is not (PieceKind.Plank or PieceKind.SplitPlanks or PieceKind.Gap);
-            pieces.Add(new LaidPiece(p, i, frames, width, rails && !p.Kind.Equals(PieceKind.Gap), p.Surface ?? DefaultSurface(p.Kind), pose.Pitch));
+            // Planks have no rails by default: falling off them is the point.
+            bool rails = p.Kind != PieceKind.Gap && (p.Rails ?? p.Kind is not (PieceKind.Plank or PieceKind.SplitPlanks));
+            pieces.Add(new LaidPiece(p, i, frames, width, rails, p.Surface ?? DefaultSurface(p.Kind), pose.Pitch));
             pose = Next(p, pose, frames[^1]);
             distance = frames[^1].Distance;
         }

@@ -7,10 +7,10 @@ using Xunit.Abstractions;
 
 namespace Skyhaul.Game.Tests.Tracks;
 
-/// <summary>What the camera behind the truck at the start has to draw, held to a budget for every level.</summary>
+/// <summary>What the cameras at the start have to draw, held to a budget for every level.</summary>
 public sealed class RenderBudgetTests
 {
-    // The start views of the first levels draw at most about 2,700 triangles in 35 batches; the headroom is for
+    // These views of the first levels draw at most about 4,000 triangles in 40 batches; the headroom is for
     // richer scenery in later levels, not for a return to one draw per piece.
     private const int TriangleBudget = 12_000;
     private const int BatchBudget = 50;
@@ -38,9 +38,14 @@ public sealed class RenderBudgetTests
         }
     }
 
+    public static IEnumerable<object[]> Views() =>
+        AllLevels.Cases().SelectMany(c => new[] { "start", "intro" }.Select(v => new[] { c[0], c[1], v }));
+
+    // "start" is the chase camera's place behind the truck; "intro" the start of the intro flight, which sees most
+    // of the course at once.
     [Theory]
-    [MemberData(nameof(AllLevels.Cases), MemberType = typeof(AllLevels))]
-    public void TheStartView_StaysWithinTheTriangleAndBatchBudget(int world, int level)
+    [MemberData(nameof(Views))]
+    public void TheStartAndIntroViews_StayWithinTheTriangleAndBatchBudget(int world, int level, string view)
     {
         using var game = new TestGame();
         BuiltLevel? built = null;
@@ -48,14 +53,15 @@ public sealed class RenderBudgetTests
         {
             built = TrackBuilder.Build(AllLevels.Get(world, level));
             var eye = new GameObject("Eye");
-            eye.Transform.SetPositionAndRotation(built.IntroTo.Position, built.IntroTo.Rotation);
+            Pose at = view == "start" ? built.IntroTo : built.IntroFrom;
+            eye.Transform.SetPositionAndRotation(at.Position, at.Rotation);
             eye.AddComponent<Engine.Rendering.Camera>().FarClip = LevelPreviewScene.FogEnd;
         });
         var device = new Counter();
         var system = new RenderSystem(device);
         system.Render3D(game.Runtime);
         RenderStats stats = system.LastStats;
-        _out.WriteLine($"world {world} level {level}: {device.Triangles} triangles, {stats.Batches} batches, {stats.Drawn} drawn, {stats.Culled} culled of {stats.Renderers}");
+        _out.WriteLine($"world {world} level {level} {view}: {device.Triangles} triangles, {stats.Batches} batches, {stats.Drawn} drawn, {stats.Culled} culled of {stats.Renderers}");
 
         Assert.InRange(device.Triangles, 1, TriangleBudget);
         Assert.InRange(stats.Batches, 1, BatchBudget);

@@ -16,7 +16,8 @@ namespace Skyhaul.Content.Scenes.Dev;
 /// One level of a world's file, built by the track builder, with a drivable pickup at its start pose behind a chase
 /// camera. Load it with <c>--scene levelpreview</c>; SKYHAUL_LEVEL=W-L (for example 2-3) picks world W's level L,
 /// unless <see cref="Selected"/> has been set, and SKYHAUL_PREVIEW_AT=METRES puts the truck that far along the course
-/// instead of at the start pose, to look at a piece.
+/// instead of at the start pose, to look at a piece; SKYHAUL_PREVIEW_CAMERA=intro holds the camera still where the
+/// intro flight starts, to see the whole course.
 /// </summary>
 public sealed class LevelPreviewScene : SceneDefinition
 {
@@ -77,6 +78,11 @@ public sealed class LevelPreviewScene : SceneDefinition
         chase.maxDistance = 8f;
         chase.DistanceUp = 0.5f;
         chase.target = truck.GameObject;
+        if (Environment.GetEnvironmentVariable("SKYHAUL_PREVIEW_CAMERA") == "intro")
+        {
+            chase.Enabled = false;
+            chaseGo.Transform.SetPositionAndRotation(built.IntroFrom.Position, built.IntroFrom.Rotation);
+        }
     }
 
     private static (int, int)? FromEnvironment()
