@@ -77,8 +77,8 @@ public sealed class BuiltLevel
 /// <summary>A checkpoint gate: its object (with the trigger), its respawn pose (the object's first child) and world-wide index.</summary>
 public sealed record BuiltCheckpoint(GameObject Gate, Transform Respawn, BoxCollider Trigger, int WorldIndex, float At);
 
-/// <summary>An obstacle with how it should move (moving it is the level components' work).</summary>
-public sealed record BuiltHurdle(GameObject Hurdle, HurdleMotion Motion, float Amplitude, float Period);
+/// <summary>An obstacle, where it stands (distance along, offset across, size) and how it should move (moving it is the level components' work).</summary>
+public sealed record BuiltHurdle(GameObject Hurdle, HurdleMotion Motion, float Amplitude, float Period, float At, float Offset, System.Numerics.Vector3 Size);
 
 /// <summary>A boost pad, its trigger and the renderer whose arrows scroll.</summary>
 public sealed record BuiltBoostPad(GameObject Pad, BoxCollider Trigger, MeshRenderer Arrows);

@@ -111,7 +111,7 @@ public static partial class TrackBuilder
             BoxCollider c = go.AddComponent<BoxCollider>();
             c.Center = new Vector3(0f, size.Y / 2f, 0f);
             c.Size = size;
-            return new BuiltHurdle(go, it.Motion, it.Amplitude, it.Period);
+            return new BuiltHurdle(go, it.Motion, it.Amplitude, it.Period, it.At, it.Offset, size);
         }
 
         private BuiltBoostPad Pad(ItemData it)

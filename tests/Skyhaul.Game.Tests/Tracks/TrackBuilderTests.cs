@@ -73,6 +73,22 @@ public sealed class TrackBuilderTests
         Assert.Equal(built.Chunks.Count, built.Chunks.Select(c => c.Name).Distinct().Count());
     }
 
+    [Theory]
+    [MemberData(nameof(AllLevels.Cases), MemberType = typeof(AllLevels))]
+    public void HurdlesAtRest_LeaveTheCentreLineClearForTheWidestTruck(int world, int level)
+    {
+        float halfWidest = Content.Trucks.TruckCatalog.All.Max(t => t.Setup.Wheels.Max(w => MathF.Abs(w.Position.X) + (w.Width / 2f)));
+        using var game = new TestGame();
+        BuiltLevel built = BuildIn(game, AllLevels.Get(world, level));
+        foreach (BuiltHurdle h in built.Hurdles)
+        {
+            // A spinning hurdle sweeps a circle; the others keep their width across the track.
+            float reach = h.Motion == HurdleMotion.Spin ? new Vector2(h.Size.X, h.Size.Z).Length() / 2f : h.Size.X / 2f;
+            float clear = MathF.Abs(h.Offset) - reach;
+            Assert.True(clear > halfWidest + 0.2f, $"hurdle at {h.At} m leaves {clear:0.00} m beside the centre line, the widest truck needs {halfWidest:0.00} m");
+        }
+    }
+
     [Fact]
     public void AChunkThatWouldPassTheIndexLimit_IsSplit()
     {
