@@ -57,8 +57,22 @@ public sealed class CourseDriveTests
         Assert.True(run.Upright, "upright after the planks");
     }
 
+    // The lightest and fastest, the slowest, and the longest truck.
+    public static IEnumerable<object[]> Courses() => AllLevels.Cases().SelectMany(c => new[] { 0, 2, 5 }.Select(t => new[] { c[0], c[1], t }));
+
+    [Theory]
+    [MemberData(nameof(Courses))]
+    public void FromTheStart_ATruckFollowingTheCentreLine_DrivesTheWholeCourse(int world, int level, int truckIndex)
+    {
+        Run run = Drive(world, level, -1, truckIndex);
+        Assert.True(run.Lowest > -1f, $"dropped {-run.Lowest:0.0} m below the course");
+        Assert.True(run.Upright, "upright at the end");
+    }
+
     private sealed record Run(float Lowest, string? LandedOn, bool Upright);
 
+    // Drives from the last restart before piece <paramref name="piece"/> to past its end, or with -1 from the start
+    // to the end of the course.
     private static Run Drive(int world, int level, int piece, int truckIndex)
     {
         using var game = new TestGame();
@@ -67,33 +81,35 @@ public sealed class CourseDriveTests
         game.LoadScene("level", () =>
         {
             built = TrackBuilder.Build(AllLevels.Get(world, level));
-            float before = built.Layout.Pieces[piece].Data.Kind == PieceKind.Gap ? built.Layout.Pieces[piece - 1].Start : built.Layout.Pieces[piece].Start;
+            float before = piece < 0 ? 0f
+                : built.Layout.Pieces[piece].Data.Kind == PieceKind.Gap ? built.Layout.Pieces[piece - 1].Start
+                : built.Layout.Pieces[piece].Start;
             Pose restart = built.AllCheckpoints.Where(c => c.At < before).MaxBy(c => c.At) is { } cp && cp != built.StartCheckpoint
                 ? new Pose(cp.Respawn.Position, cp.Respawn.Rotation)
                 : built.Start;
             truck = TruckBuilder.Build(TruckCatalog.At(truckIndex), restart.Position, restart.Rotation, withSound: false);
             truck.GetComponent<TruckInput>()!.Enabled = false;
         });
-        LaidPiece p = built!.Layout.Pieces[piece];
+        (float from, float to) = piece < 0 ? (0f, built!.Layout.Length) : (built!.Layout.Pieces[piece].Start, built.Layout.Pieces[piece].End);
         var pilot = new Pilot(built.CentreLine);
         float lowest = float.MaxValue;
         string? landedOn = null;
-        float beyond = p.End + 25f;
+        float beyond = MathF.Min(to + 25f, built.CentreLine[^1].Distance - 8f);
         bool done = game.Host.RunUntil(() =>
         {
             pilot.Drive(truck!);
             float along = pilot.Distance;
             // How far the truck is below the course where it is: falling short of a far side or off a plank makes this large.
-            if (along > p.Start && along < beyond)
+            if (along > from && along < beyond)
             {
                 lowest = MathF.Min(lowest, truck!.Transform.Position.Y - built.Layout.FrameAt(along).Position.Y);
             }
-            if (landedOn == null && along > p.End && truck!.GroundedWheels == truck.Setup.Wheels.Count)
+            if (landedOn == null && along > MathF.Min(to, beyond) && truck!.GroundedWheels == truck.Setup.Wheels.Count)
             {
                 landedOn = string.Join("|", truck.Wheels.ToArray().Select(w => w.Ground?.Name));
             }
             return (landedOn != null && along > beyond) || truck!.Transform.Position.Y < built.Bounds.Min.Y - 10f;
-        }, 60 * 60);
+        }, 60 * 120);
         Assert.True(done, $"truck {truckIndex} never got past piece {piece}: stopped {pilot.Distance:0} m along at {truck!.Transform.Position}, {truck.SpeedKmh:0} km/h");
         return new Run(lowest, landedOn, truck!.Transform.Up.Y > 0.9f);
     }
