@@ -16,7 +16,7 @@ public sealed class LevelPreviewSceneTests
         {
             using var game = new TestGame(withGameScenes: true);
             game.Runtime.Scenes.LoadScene("levelpreview");
-            game.Seconds(1f);
+            game.StepSeconds(1f);
             Assert.Equal(AllLevels.Get(world, level).Name, LevelPreviewScene.Last!.Data.Name);
             Assert.Equal("pickup", LevelPreviewScene.Truck!.Setup.Id);
             Assert.True(System.Numerics.Vector3.Distance(LevelPreviewScene.Last.Start.Position, LevelPreviewScene.Truck.Transform.Position) < 0.6f);

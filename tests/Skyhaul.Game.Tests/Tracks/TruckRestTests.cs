@@ -23,7 +23,7 @@ public sealed class TruckRestTests
             built = TrackBuilder.Build(AllLevels.Get(world, level));
             t = TruckBuilder.Build(TruckCatalog.At(truck), built.Start.Position, built.Start.Rotation, withSound: false);
         });
-        game.Seconds(3f);
+        game.StepSeconds(3f);
 
         Vector3 start = built!.Start.Position, at = t!.Transform.Position;
         Assert.Equal(t.Setup.Wheels.Count, t.GroundedWheels);
