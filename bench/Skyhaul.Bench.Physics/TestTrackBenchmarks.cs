@@ -25,11 +25,11 @@ public class TestTrackBenchmarks
     public void Setup()
     {
         Skyhaul.Engine.Logging.Log.Console = false;
-        Environment.SetEnvironmentVariable("SKYHAUL_AUTOPILOT", "1");
         SettingsFile.Current = SettingsFile.InMemory();
         _prefs = new PreferenceStore(null);
         _runtime = new Runtime(new HeadlessBackend(), _prefs, Path.GetTempPath());
         SceneCatalog.Register(_runtime);
+        _runtime.Scenes.AddExtra(new Skyhaul.Content.Scenes.Dev.TestTrackScene { Autopilot = true });
         _runtime.Scenes.AddExtra(new Skyhaul.Engine.Scenes.DelegateSceneDefinition("empty", () => { }));
         _runtime.Scenes.LoadScene(Scene);
         _host = new GameHost(_runtime);

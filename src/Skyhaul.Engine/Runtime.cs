@@ -103,6 +103,12 @@ public sealed class Runtime : IDisposable
     /// <summary>Number of live components (diagnostics).</summary>
     public int LiveComponentCount => Lifecycle.LiveCount;
 
+    /// <summary>
+    /// Stopwatch ticks the last frame spent rendering: laying out the canvases, submitting the 3D view and the overlay,
+    /// and presenting (diagnostics).
+    /// </summary>
+    public long LastRenderTicks { get; private set; }
+
     /// <summary>Number of running routines (diagnostics).</summary>
     public int RoutineCount => Routines.Count;
 
@@ -159,7 +165,9 @@ public sealed class Runtime : IDisposable
         Lifecycle.RunLateUpdate();
         Scenes.StepAsync();
         Audio.Update();
+        long renderStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Render();
+        LastRenderTicks = System.Diagnostics.Stopwatch.GetTimestamp() - renderStart;
         Lifecycle.ProcessDestroys();
         Scenes.ApplyPending();
         t.FrameCount++;
@@ -175,10 +183,12 @@ public sealed class Runtime : IDisposable
         activity.Update(dt, InputState);
         Overlay.Clear();
         activity.Draw(Overlay, ScreenWidth, ScreenHeight);
+        long renderStart = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!Backend.IsHeadless)
         {
             Backend.Render(this);
         }
+        LastRenderTicks = System.Diagnostics.Stopwatch.GetTimestamp() - renderStart;
         if (activity.IsFinished)
         {
             Foreground = null;

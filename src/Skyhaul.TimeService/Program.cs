@@ -38,7 +38,7 @@ try
 {
     server = TimeServiceServer.Start(static () => DateTime.UtcNow, port);
 }
-catch (System.Net.HttpListenerException ex)
+catch (IOException ex)
 {
     Console.Error.WriteLine($"Skyhaul.TimeService: cannot listen on port {port}: {ex.Message}");
     return 1;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyhaul.Engine.Settings;
 
 namespace Skyhaul;
 
@@ -25,6 +26,7 @@ internal sealed class CommandLine
           --screenshot FILE    write the last frame as a PNG when quitting (window only)
           --scene NAME         start at a scene of the build list or a development scene
           --window WxH         window size in pixels, for example 1920x1080
+                               (320x200 to 8192x8192, as display.width and height)
           --offline            behave as if the network were unreachable
           --help               show this help and exit
         """;
@@ -47,7 +49,7 @@ internal sealed class CommandLine
             switch (a)
             {
                 case "--data-dir":
-                    c.DataDir = Value();
+                    c.DataDir = FilePath(a, Value());
                     break;
                 case "--headless":
                     c.Headless = true;
@@ -61,7 +63,7 @@ internal sealed class CommandLine
                     c.Frames = n;
                     break;
                 case "--screenshot":
-                    c.Screenshot = Value();
+                    c.Screenshot = FilePath(a, Value());
                     break;
                 case "--scene":
                     c.Scene = Value();
@@ -83,16 +85,28 @@ internal sealed class CommandLine
         return c;
     }
 
+    private static string FilePath(string option, string s)
+    {
+        // A blank path would quietly mean the working folder (or crash path handling), and a NUL names no file.
+        if (string.IsNullOrWhiteSpace(s) || s.Contains('\0'))
+        {
+            throw new FormatException($"{option} needs a path, not \"{s}\".");
+        }
+        return s;
+    }
+
     private static (int, int) ParseSize(string s)
     {
         string[] parts = s.ToLowerInvariant().Split('x');
         if (parts.Length == 2 &&
             int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
             int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) &&
-            w is >= 320 and <= 8192 && h is >= 200 and <= 8192)
+            w is >= DisplaySettings.MinWidth and <= DisplaySettings.MaxSize &&
+            h is >= DisplaySettings.MinHeight and <= DisplaySettings.MaxSize)
         {
             return (w, h);
         }
-        throw new FormatException($"--window needs WIDTHxHEIGHT between 320x200 and 8192x8192, not \"{s}\".");
+        throw new FormatException(
+            $"--window needs WIDTHxHEIGHT between {DisplaySettings.MinWidth}x{DisplaySettings.MinHeight} and {DisplaySettings.MaxSize}x{DisplaySettings.MaxSize}, not \"{s}\".");
     }
 }

@@ -4,6 +4,7 @@ using Skyhaul.Content;
 using Skyhaul.Engine;
 using Skyhaul.Engine.Backend.Raylib;
 using Skyhaul.Engine.Hosting;
+using Skyhaul.Engine.Input;
 using Skyhaul.Engine.Logging;
 using Skyhaul.Engine.Prefs;
 using Skyhaul.Engine.Settings;
@@ -29,17 +30,27 @@ string dataDir = Path.GetFullPath(cmd.DataDir ?? DataFolder.Default());
 try
 {
     FileSystem.EnsurePrivateDirectory(dataDir);
-    Log.OpenFile(Path.Combine(dataDir, "skyhaul.log"));
 }
 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
 {
-    Console.Error.WriteLine($"Skyhaul: the data folder {dataDir} cannot be used: {ex.Message}");
-    return 1;
+    // The game still plays; the preference store finds the same problem and says on screen that nothing is kept.
+    Log.Warning($"The data folder {dataDir} cannot be created ({ex.Message}).");
+}
+if (FolderAccess.CanWriteInto(dataDir))
+{
+    Log.OpenFile(Path.Combine(dataDir, "skyhaul.log"));
+}
+else
+{
+    Log.Warning($"The data folder {dataDir} cannot be written; the log goes to standard output only.");
 }
 
 Log.Info($"Skyhaul {typeof(CommandLine).Assembly.GetName().Version} starting; data folder {dataDir}.");
 SettingsFile.Current = SettingsFile.Load(Path.Combine(dataDir, "settings.json"));
 DisplaySettings display = SettingsFile.Current.Section<DisplaySettings>("display");
+// Input is otherwise read only once a scene polls an axis; reading it here writes its defaults into the file, so a
+// player finds every section there to edit.
+_ = SettingsFile.Current.Section<InputSettings>("input");
 
 using var prefs = new PreferenceStore(Path.Combine(dataDir, "prefs.db"));
 IHostBackend backend;
@@ -51,7 +62,7 @@ try
 }
 catch (Exception ex) when (ex is InvalidOperationException or DllNotFoundException)
 {
-    Log.Error($"No window could be opened ({ex.Message}). Use --headless to run without one.");
+    Log.Error($"No window could be opened: {ex.Message}. Run with --headless to play without a window, or under a virtual display with xvfb-run -a (for example xvfb-run -a dotnet run --project src/Skyhaul -c Release).");
     return 1;
 }
 

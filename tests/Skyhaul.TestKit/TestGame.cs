@@ -12,9 +12,11 @@ namespace Skyhaul.TestKit;
 
 /// <summary>
 /// A headless run for a test: a runtime on the headless host with a private data folder, a manual clock, the log
-/// captured, and osu!-style scripted steps (<see cref="Step"/>, <see cref="Until"/>).
+/// captured, and osu!-style scripted steps. Every wait says its unit: <see cref="StepFrames"/>,
+/// <see cref="StepSeconds"/>, <see cref="UntilFrames"/>, <see cref="UntilSeconds"/>, and the wall-clock
+/// <see cref="UntilRealSeconds"/> and <see cref="StepRealSeconds"/> for replies from real sockets.
 /// </summary>
-public sealed class TestGame : IDisposable
+public sealed partial class TestGame : IDisposable
 {
     private readonly bool _ownsDir;
     private readonly Action<LogLevel, string> _onLog;
@@ -80,11 +82,11 @@ public sealed class TestGame : IDisposable
     {
         Runtime.Scenes.AddExtra(new DelegateSceneDefinition(name, build));
         Runtime.Scenes.LoadScene(name);
-        Step();
+        StepFrames();
     }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
-    public void Step(int frames = 1)
+    public void StepFrames(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
@@ -92,8 +94,11 @@ public sealed class TestGame : IDisposable
         }
     }
 
+    /// <summary>Runs the frames that cover <paramref name="seconds"/> of frame time (game time, not the wall clock).</summary>
+    public void StepSeconds(float seconds) => StepFrames(FramesFor(seconds));
+
     /// <summary>Runs frames until the condition holds; fails the test after <paramref name="maxFrames"/>.</summary>
-    public void Until(Func<bool> condition, int maxFrames = 5000, string? what = null)
+    public void UntilFrames(Func<bool> condition, int maxFrames = 5000, string? what = null)
     {
         if (!Host.RunUntil(condition, maxFrames))
         {
@@ -101,8 +106,46 @@ public sealed class TestGame : IDisposable
         }
     }
 
-    /// <summary>Runs frames covering <paramref name="seconds"/> of frame time.</summary>
-    public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / Backend.FrameTime));
+    /// <summary>Runs frames until the condition holds; fails the test after <paramref name="maxSeconds"/> of frame time.</summary>
+    public void UntilSeconds(Func<bool> condition, float maxSeconds, string? what = null)
+    {
+        if (!Host.RunUntil(condition, FramesFor(maxSeconds)))
+        {
+            throw new Xunit.Sdk.XunitException($"Condition not met within {maxSeconds} s of frame time: {what ?? "(unnamed)"}");
+        }
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds while replies come back over real sockets or threads:
+    /// frames are spaced a millisecond apart and the wait fails after <paramref name="maxRealSeconds"/> of wall-clock
+    /// time, a limit no healthy run gets near.
+    /// </summary>
+    public void UntilRealSeconds(Func<bool> condition, string what, float maxRealSeconds = 10f)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(maxRealSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > limit)
+            {
+                throw new Xunit.Sdk.XunitException($"Not reached within {maxRealSeconds} real seconds: {what}");
+            }
+            Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Runs frames for <paramref name="realSeconds"/> of wall-clock time, so replies still on their way can arrive.</summary>
+    public void StepRealSeconds(float realSeconds)
+    {
+        var end = DateTime.UtcNow.AddSeconds(realSeconds);
+        while (DateTime.UtcNow < end)
+        {
+            Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    private int FramesFor(float seconds) => (int)MathF.Ceiling(seconds / Backend.FrameTime);
 
     /// <summary>Finds an object by name in the live scenes.</summary>
     public GameObject? Find(string name) => GameObject.Find(name);

@@ -6,7 +6,11 @@ public sealed class ProbeTests
         Math.Abs(px.R - want.R) <= tolerance && Math.Abs(px.G - want.G) <= tolerance && Math.Abs(px.B - want.B) <= tolerance;
 
     /// <summary>The share of pixels of a reference-unit rectangle (inset by 3 pixels) that have a colour.</summary>
-    private static float Share(Png png, float scale, float x, float y, float w, float h, (int, int, int) color)
+    private static float Share(Png png, float scale, float x, float y, float w, float h, (int, int, int) color) =>
+        Share(png, scale, x, y, w, h, px => Near(px, color));
+
+    /// <summary>The share of pixels of a reference-unit rectangle (inset by 3 pixels) that pass a test.</summary>
+    private static float Share(Png png, float scale, float x, float y, float w, float h, Func<(byte R, byte G, byte B), bool> test)
     {
         int x0 = (int)MathF.Ceiling(x * scale) + 3, y0 = (int)MathF.Ceiling(y * scale) + 3;
         int x1 = (int)((x + w) * scale) - 3, y1 = (int)((y + h) * scale) - 3;
@@ -16,7 +20,7 @@ public sealed class ProbeTests
             for (int px = x0; px < x1; px++)
             {
                 all++;
-                hit += Near(png.At(px, py), color) ? 1 : 0;
+                hit += test(png.At(px, py)) ? 1 : 0;
             }
         }
         return hit / (float)all;
@@ -79,12 +83,37 @@ public sealed class ProbeTests
         Assert.True(Near(png.At(mx, my), (128, 128, 128), 40), $"left of centre shows {png.At(mx, my)}");
     }
 
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void Sky_ShowsAroundTheWidgetsAndCubes_EdgeToEdge(int w, int h)
+    {
+        Png png = ProbeShots.Get(w, h);
+        float s = ProbeShots.Scale(w, h);
+        (int, int, int) grey = (128, 128, 128);
+        float right = w / s, bottom = h / s;
+        // Above every widget and cube, left of them, and below them, whatever width the canvas has in reference units.
+        Assert.Equal(1f, Share(png, s, 0, 0, right, 90, grey), 2);
+        Assert.Equal(1f, Share(png, s, 0, 0, 90, bottom, grey), 2);
+        Assert.Equal(1f, Share(png, s, 0, 910, right, bottom - 910, grey), 2);
+        // Between the red rectangle and the yellow bar.
+        Assert.Equal(1f, Share(png, s, 100, 305, 600, 90, grey), 2);
+    }
+
     [WindowFact]
     public void Gallery_RunsInAWindow_AndDrawsItsWidgets()
     {
-        Png png = WindowHost.Screenshot("gallery", 1280, 720, 30);
-        Assert.Equal((1280, 720), (png.Width, png.Height));
-        // The controls panel's dark blue backing sits at the top left; the sky shows in the top middle.
+        const int w = 1280, h = 720;
+        Png png = WindowHost.Screenshot("gallery", w, h, 30);
+        Assert.Equal((w, h), (png.Width, png.Height));
+        float s = ProbeShots.Scale(w, h);
+        // The controls panel (40, 110, 600 × 680) is a dark blue backing at 86 % over the world: inside its left margin,
+        // clear of its rounded corners and its children, every pixel is that dark blue whatever lies behind.
+        Assert.Equal(1f, Share(png, s, 42, 140, 20, 620, px => px.R < 60 && px.G < 70 && px.B is > 30 and < 95 && px.B > px.R + 15), 2);
+        // Just left of the panel the world shows instead.
+        Assert.Equal(0f, Share(png, s, 0, 140, 38, 620, px => px.R < 60 && px.G < 70 && px.B is > 30 and < 95 && px.B > px.R + 15), 1);
+        // Between the images panel and the toggle column, above the horizon, the sky shows: light and blue.
+        Assert.Equal(1f, Share(png, s, 1250, 120, 270, 160, px => px.B > 190 && px.B > px.R + 20), 2);
         var colours = new HashSet<(byte, byte, byte)>();
         for (int y = 0; y < png.Height; y += 7)
         {

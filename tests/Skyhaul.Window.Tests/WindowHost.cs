@@ -25,6 +25,9 @@ internal static class WindowHost
         }
     }
 
+    /// <summary>The display the tests use; throws with the reason when there is none.</summary>
+    public static string Display => Shared.Value.Display ?? throw new InvalidOperationException(Shared.Value.Problem);
+
     public static string GameDll => typeof(WindowHost).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(a => a.Key == "GameAssembly").Value!;
 

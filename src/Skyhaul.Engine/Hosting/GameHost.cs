@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Skyhaul.Engine.Logging;
+using Skyhaul.Engine.Rendering;
 
 namespace Skyhaul.Engine.Hosting;
 
@@ -14,16 +15,34 @@ public sealed class GameHost
     /// <summary>Time from the start of the process to the end of the first frame, in milliseconds.</summary>
     public double FirstFrameMilliseconds { get; private set; }
 
+    /// <summary>The frames <see cref="Run"/> has tallied after the first: their work and draw counts.</summary>
+    public FrameTally Tally { get; private set; } = new();
+
+    /// <summary>Stopwatch ticks of the last frame's work: polling, the tick and presenting, without the wait for the frame cap.</summary>
+    public long LastWorkTicks { get; private set; }
+
     /// <summary>Runs one frame: polls input, then ticks the runtime.</summary>
     public void Step()
     {
-        float dt = _runtime.Backend.BeginFrame(_runtime.InputState);
+        long start = Stopwatch.GetTimestamp();
+        IHostBackend backend = _runtime.Backend;
+        float dt = backend.BeginFrame(_runtime.InputState);
         _runtime.Tick(dt);
+        BackendFrameTimes own = backend.LastFrameTimes;
+        LastWorkTicks = Stopwatch.GetTimestamp() - start - own.WaitTicks;
+        RenderStats stats = _runtime.Renderer is RenderSystem rs ? rs.LastStats : default;
+        Tally.Add(LastWorkTicks, _runtime.LastRenderTicks, own.PresentTicks, stats);
     }
 
     /// <summary>Runs until quit or close, or for <paramref name="frames"/> frames when given.</summary>
     public void Run(int? frames = null, string? screenshotPath = null)
     {
+        if (_runtime.TimeState.FrameCount == 0)
+        {
+            // The first scene goes live before the first frame, so that frame (the first a window shows) is the
+            // scene's and not an empty one in the clear colour.
+            _runtime.Scenes.ApplyPending();
+        }
         int count = 0;
         long startTicks = 0;
         long startBytes = 0;
@@ -35,6 +54,8 @@ public sealed class GameHost
             {
                 FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 Log.Info($"First frame after {FirstFrameMilliseconds:F0} ms.");
+                // The first frame loads the scene and the GPU resources; the figures are for the frames after it.
+                Tally = new FrameTally();
                 startTicks = Stopwatch.GetTimestamp();
                 startBytes = GC.GetAllocatedBytesForCurrentThread();
             }
@@ -45,6 +66,7 @@ public sealed class GameHost
             double ms = Stopwatch.GetElapsedTime(startTicks).TotalMilliseconds / (count - 1);
             long bytes = (GC.GetAllocatedBytesForCurrentThread() - startBytes) / (count - 1);
             Log.Info($"Ran {count} frames: {ms:F2} ms and {bytes} allocated bytes per frame after the first.");
+            Log.Info(Tally.Summary());
         }
         if (screenshotPath != null)
         {

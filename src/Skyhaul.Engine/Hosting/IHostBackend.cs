@@ -33,4 +33,7 @@ public interface IHostBackend : IDisposable
 
     /// <summary>Writes the last presented frame as a PNG; false when the host cannot.</summary>
     bool SaveScreenshot(string path);
+
+    /// <summary>The last frame's wait for the frame cap and its present; none for a host that does neither.</summary>
+    BackendFrameTimes LastFrameTimes => default;
 }

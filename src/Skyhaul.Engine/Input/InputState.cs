@@ -17,6 +17,8 @@ public sealed partial class InputState
     private readonly bool[] _pad = new bool[PadButtonCount];
     private readonly bool[] _padPrev = new bool[PadButtonCount];
     private readonly float[] _padAxes = new float[Enum.GetValues<GamepadAxis>().Length];
+    private readonly TransitionQueue _keyChanges = new(Enum.GetValues<KeyCode>().Length);
+    private readonly TransitionQueue _mouseChanges = new(3);
     private bool _pointerKnown;
     private bool _hasPreviousPointer;
 
@@ -38,11 +40,26 @@ public sealed partial class InputState
     /// <summary>True while a gamepad is connected.</summary>
     public bool GamepadConnected { get; set; }
 
-    /// <summary>Marks a key held or released for this frame.</summary>
-    public void SetKey(KeyCode key, bool down) => _down[(int)key] = down;
+    /// <summary>
+    /// Marks a key held or released for this frame. Changes queued with <see cref="QueueKey"/> come first, one a frame;
+    /// <paramref name="down"/> is the key's state once they are used up.
+    /// </summary>
+    public void SetKey(KeyCode key, bool down) => _down[(int)key] = _keyChanges.Next((int)key, _prev[(int)key], down);
 
-    /// <summary>Marks a pointer button held or released for this frame.</summary>
-    public void SetMouseButton(int button, bool down) => _mouse[button] = down;
+    /// <summary>
+    /// Marks a pointer button held or released for this frame. Changes queued with <see cref="QueueMouseButton"/>
+    /// come first, one a frame; <paramref name="down"/> is the button's state once they are used up.
+    /// </summary>
+    public void SetMouseButton(int button, bool down) => _mouse[button] = _mouseChanges.Next(button, _mousePrev[button], down);
+
+    /// <summary>
+    /// Records a press or release the window reported since the last frame, before <see cref="SetKey"/>. A press and
+    /// release between two frames then count as one press, seen in this frame, and a release in the next.
+    /// </summary>
+    public void QueueKey(KeyCode key, bool down) => _keyChanges.Add((int)key, down);
+
+    /// <summary>Records a pointer button's press or release since the last frame, as <see cref="QueueKey"/> does for keys.</summary>
+    public void QueueMouseButton(int button, bool down) => _mouseChanges.Add(button, down);
 
     /// <summary>Marks a gamepad button held or released for this frame.</summary>
     public void SetGamepadButton(GamepadButton button, bool down) => _pad[(int)button] = down;

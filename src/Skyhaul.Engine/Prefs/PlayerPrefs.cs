@@ -26,6 +26,9 @@ public static class PlayerPrefs
     /// <summary>Stores a string at once.</summary>
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
+    /// <summary>Copies the value under one key to another exactly as stored, readable or not; false when none is stored.</summary>
+    public static bool CopyKey(string from, string to) => Store.CopyKey(from, to);
+
     /// <summary>Removes a key.</summary>
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 

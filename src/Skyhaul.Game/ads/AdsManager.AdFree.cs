@@ -24,10 +24,16 @@ public sealed partial class AdsManager
 
     /// <summary>
     /// Copies a start stored under the old shared names to the period's own keys, once: a key of its own that exists
-    /// is never overwritten, and the shared names are left in place for the daily reward's own move.
+    /// is never overwritten, and the shared names are left in place for the daily reward's own move. Only a store
+    /// with "Min" and "Sec" ever held a period (the daily reward writes the four shared names and never those two), so
+    /// without them the shared names are the daily reward's moment and nothing is copied.
     /// </summary>
     public static void MigrateAdFreeKeys()
     {
+        if (!PlayerPrefs.HasKey(MinuteKey) || !PlayerPrefs.HasKey(SecondKey))
+        {
+            return;
+        }
         foreach ((string shared, string own) in MovedKeys)
         {
             if (!PlayerPrefs.HasKey(own) && PlayerPrefs.HasKey(shared))

@@ -80,7 +80,7 @@ public sealed partial class AdsManager
     {
         isBannerLoaded = false;
         isLoadingAdmobBanner = false;
-        Log.Info("HandleOnBannerAdFailedToLoad event received with message: " + args.LoadAdError.GetMessage());
+        Log.Info("HandleOnBannerAdFailedToLoad event received with message: " + LogText.Escape(args.LoadAdError.GetMessage()));
     }
 
     /// <summary>Shows the AdMob banner; before it exists nothing happens (it then appears by itself once loaded).</summary>

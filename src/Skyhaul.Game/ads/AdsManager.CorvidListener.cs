@@ -25,13 +25,13 @@ public sealed partial class AdsManager
     public void OnCorvidAdsFailedToLoad(string placementId, CorvidAdsLoadError error, string message)
     {
         ClearCorvidPlacement(placementId);
-        Log.Info("Error loading Ad Unit: " + placementId + " Error: " + error + " Message: " + message);
+        Log.Info("Error loading Ad Unit: " + placementId + " Error: " + error + " Message: " + LogText.Escape(message));
     }
 
     public void OnCorvidAdsShowFailure(string placementId, CorvidAdsShowError error, string message)
     {
         ClearCorvidPlacement(placementId);
-        Log.Info("Error showing Ad Unit: " + placementId + "Error: " + error + " Message: " + message);
+        Log.Info("Error showing Ad Unit: " + placementId + "Error: " + error + " Message: " + LogText.Escape(message));
     }
 
     public void OnCorvidAdsShowStart(string placementId) { }

@@ -43,7 +43,7 @@ public sealed partial class AdsManager
 
     public void FacebookBannerAdFailedToLoad(string error)
     {
-        Log.Info("Facebook Banner Failed To Load With Error: " + error);
+        Log.Info("Facebook Banner Failed To Load With Error: " + LogText.Escape(error));
         isFbBannerLoading = false;
         isFbBannerLoaded = false;
     }
@@ -99,7 +99,7 @@ public sealed partial class AdsManager
 
     public void FacebookMediumRectBannerAdFailedToLoad(string error)
     {
-        Log.Info("Facebook Medium Rect Banner Failed To Load With Error: " + error);
+        Log.Info("Facebook Medium Rect Banner Failed To Load With Error: " + LogText.Escape(error));
         isFbMediumRectBannerLoading = false;
         isFbMediumRectBannerLoaded = false;
     }

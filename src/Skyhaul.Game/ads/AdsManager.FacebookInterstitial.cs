@@ -48,7 +48,7 @@ public sealed partial class AdsManager
         isLoadingFacebookInterstitial = false;
         isFbInterstitialLoaded = false;
         isFbInterstititalClosed = false;
-        Log.Info("Facebook Interstitial Ad Failed To Load With Error: " + error);
+        Log.Info("Facebook Interstitial Ad Failed To Load With Error: " + LogText.Escape(error));
     }
 
     public void FacebookInterstitialAdClosed()

@@ -42,7 +42,7 @@ public sealed partial class AdsManager
 
     public void FacebookRewardedAdFailedToLoad(string error)
     {
-        Log.Info("Facebook Rewarded Ad Failed To Load With Error: " + error);
+        Log.Info("Facebook Rewarded Ad Failed To Load With Error: " + LogText.Escape(error));
         isFbRewardedLoading = false;
         isFbRewardedLoaded = false;
         isFbRewardedClosed = false;

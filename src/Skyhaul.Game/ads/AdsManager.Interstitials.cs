@@ -102,7 +102,7 @@ public sealed partial class AdsManager
     public void HandleOnInterstitialAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
     {
         isLoadingAdmobInterstitial = false;
-        Log.Info("HandleOnInterstitialAdFailedToLoad event received with message: " + args.LoadAdError.GetMessage());
+        Log.Info("HandleOnInterstitialAdFailedToLoad event received with message: " + LogText.Escape(args.LoadAdError.GetMessage()));
     }
 
     public void HandleOnInterstitialAdClosed(object? sender, EventArgs args)

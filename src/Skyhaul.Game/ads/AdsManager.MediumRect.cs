@@ -52,7 +52,7 @@ public sealed partial class AdsManager
 
     public void HandleOnMediumRectBannerAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
     {
-        Log.Info("HandleOnMediumRectBannerAdFailedToLoad event received with message: " + args.LoadAdError.GetMessage());
+        Log.Info("HandleOnMediumRectBannerAdFailedToLoad event received with message: " + LogText.Escape(args.LoadAdError.GetMessage()));
         isAdmobRectBannerLoading = false;
         isMediumBannerLoaded = false;
     }

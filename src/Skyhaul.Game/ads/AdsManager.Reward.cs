@@ -24,8 +24,7 @@ public sealed partial class AdsManager
             Log.Warning("A rewarded advert was watched, but there is no record to pay it into.");
             return;
         }
-        // The total is a 32-bit integer; it stops at the largest value rather than wrapping negative.
-        owner.state.cash = (int)Math.Min(int.MaxValue, (long)owner.state.cash + FixedCoinsCash);
+        owner.state.cash = Currency.Credit(owner.state.cash, FixedCoinsCash);
         owner.Save();
         Log.Info($"Rewarded advert watched: {FixedCoinsCash} cash added.");
     }

@@ -111,7 +111,7 @@ public sealed partial class AdsManager
     public void HandleRewardedAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
     {
         isLoadingAdmobRewarded = false;
-        Log.Info("HandleRewardedAdFailedToLoad event received with message: " + args.LoadAdError.GetMessage());
+        Log.Info("HandleRewardedAdFailedToLoad event received with message: " + LogText.Escape(args.LoadAdError.GetMessage()));
     }
 
     public void HandleRewardedAdClosed(object? sender, EventArgs args)

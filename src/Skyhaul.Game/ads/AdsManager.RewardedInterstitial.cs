@@ -29,7 +29,7 @@ public sealed partial class AdsManager
         if (error != null || ad == null)
         {
             isRewardedInterstitialLoaded = false;
-            Log.Info("Rewarded Interstitial Failed To Load. Error Message: " + (error?.LoadAdError.GetMessage() ?? ""));
+            Log.Info("Rewarded Interstitial Failed To Load. Error Message: " + LogText.Escape(error?.LoadAdError.GetMessage()));
             return;
         }
         rewardedInterstitialAd = ad;

@@ -135,5 +135,5 @@ public sealed partial class AdsManager
     public void OnInitializationComplete() => Log.Info("Corvid Ads Initialized Complete.");
 
     public void OnInitializationFailed(CorvidAdsInitializationError error, string message) =>
-        Log.Info("Corvid Ads Initialization Failed:" + error + "Message: " + message);
+        Log.Info("Corvid Ads Initialization Failed:" + error + "Message: " + LogText.Escape(message));
 }

@@ -8,44 +8,64 @@ public sealed partial class FirebaseManager
     /// <summary>Starts the dependency check; the rest runs in its continuation on a worker thread.</summary>
     public void FireBaseInitilization()
     {
+        int spell = CurrentSpell;
         FirebaseApp.CheckAndFixDependenciesAsync().ContinueWith(task =>
         {
+            if (spell != CurrentSpell)
+            {
+                // The network was lost since this start-up began; the next spell starts its own.
+                return;
+            }
             DependencyStatus status = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
             if (status != DependencyStatus.Available)
             {
                 Log.Error($"Could not resolve all Firebase dependencies: {status}");
-                isInitialized = false;
+                PublishFor(spell, static () => isInitialized = false);
                 return;
             }
             _ = FirebaseApp.DefaultInstance;
             _ = FirebaseRemoteConfig.DefaultInstance.SetDefaultsAsync(new Dictionary<string, object> { [RewardedAdButtonKey] = false });
             Log.Info("Remote-Config Ready!");
-            _ = FetchRemoteConfigDataAsync();
+            _ = FetchRemoteConfigDataAsync(spell);
             Log.Info("Firebase Successfully Initialized...");
-            isInitialized = true;
+            PublishFor(spell, static () => isInitialized = true);
         }, TaskScheduler.Default);
     }
 
     /// <summary>Fetches the remote values, always from the back end; returns the fetch with its continuation.</summary>
-    public Task FetchRemoteConfigDataAsync()
+    public Task FetchRemoteConfigDataAsync() => FetchRemoteConfigDataAsync(CurrentSpell);
+
+    private Task FetchRemoteConfigDataAsync(int spell)
     {
         Log.Info("Fetching Remote-Config Data...");
         Task fetchTask = FirebaseRemoteConfig.DefaultInstance.FetchAsync(TimeSpan.Zero);
-        return fetchTask.ContinueWith(CheckStatusOfFetching, TaskScheduler.Default);
+        return fetchTask.ContinueWith(t => CheckStatusOfFetching(t, spell), TaskScheduler.Default);
     }
 
     /// <summary>The fetch continuation: publishes the value on success, logs why otherwise.</summary>
-    public void CheckStatusOfFetching(Task fetchTask)
+    public void CheckStatusOfFetching(Task fetchTask) => CheckStatusOfFetching(fetchTask, CurrentSpell);
+
+    private void CheckStatusOfFetching(Task fetchTask, int spell)
     {
+        if (spell != CurrentSpell)
+        {
+            return;
+        }
         FirebaseRemoteConfig config = FirebaseRemoteConfig.DefaultInstance;
         ConfigInfo info = config.Info;
         switch (info.LastFetchStatus)
         {
             case LastFetchStatus.Success:
                 _ = config.ActivateAsync();
-                RewardedAdButton = config.GetValue(RewardedAdButtonKey).BooleanValue;
-                Log.Info("Fetched Successfully...");
-                isVariablesFetched = true;
+                bool button = config.GetValue(RewardedAdButtonKey).BooleanValue;
+                if (PublishFor(spell, () =>
+                    {
+                        RewardedAdButton = button;
+                        isVariablesFetched = true;
+                    }))
+                {
+                    Log.Info("Fetched Successfully...");
+                }
                 break;
             case LastFetchStatus.Failure:
                 switch (info.LastFetchFailureReason)
@@ -57,14 +77,18 @@ public sealed partial class FirebaseManager
                         Log.Info("Fetch Failed For Unknown Reason...");
                         break;
                 }
-                isMenuAds = true;
-                isVariablesFetched = false;
+                PublishFor(spell, NotFetched);
                 break;
             case LastFetchStatus.Pending:
                 Log.Info("Latest Fetch Call Still Pending...");
-                isMenuAds = true;
-                isVariablesFetched = false;
+                PublishFor(spell, NotFetched);
                 break;
         }
+    }
+
+    private void NotFetched()
+    {
+        isMenuAds = true;
+        isVariablesFetched = false;
     }
 }

@@ -32,6 +32,12 @@ public sealed partial class FirebaseManager : Component
 
     private bool isStartInitializeFirebase;
 
+    // Each online spell has a number; a start-up's continuations carry the number of the spell that began them and
+    // publish nothing once that spell is over, so a late answer from before a loss of network cannot set the flags
+    // again. The gate makes "still the same spell?" and the write one step against the main thread's clearing.
+    private static readonly object SpellGate = new();
+    private static int _spell;
+
     public override void Start()
     {
         if (Instance == null || Instance.IsDestroyed)
@@ -43,8 +49,11 @@ public sealed partial class FirebaseManager : Component
         {
             GameObject.Destroy(GameObject);
         }
-        isInitialized = false;
-        isVariablesFetched = false;
+        lock (SpellGate)
+        {
+            isInitialized = false;
+            isVariablesFetched = false;
+        }
     }
 
     public override void Update()
@@ -63,9 +72,40 @@ public sealed partial class FirebaseManager : Component
             }
             return;
         }
+        if (isStartInitializeFirebase)
+        {
+            EndSpell();
+        }
         isStartInitializeFirebase = false;
         isInitialized = false;
         isVariablesFetched = false;
+    }
+
+    /// <summary>The number of the current online spell, for a continuation to carry.</summary>
+    private static int CurrentSpell => Volatile.Read(ref _spell);
+
+    private static void EndSpell()
+    {
+        lock (SpellGate)
+        {
+            _spell++;
+            isInitialized = false;
+            isVariablesFetched = false;
+        }
+    }
+
+    /// <summary>Runs <paramref name="publish"/> only while <paramref name="spell"/> is still the current one.</summary>
+    private static bool PublishFor(int spell, Action publish)
+    {
+        lock (SpellGate)
+        {
+            if (spell != _spell)
+            {
+                return false;
+            }
+            publish();
+            return true;
+        }
     }
 
     public override void OnDestroy()

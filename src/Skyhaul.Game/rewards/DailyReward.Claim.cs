@@ -62,5 +62,5 @@ public sealed partial class DailyReward
         save.Save();
     }
 
-    private static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+    private static int SaturatingAdd(int a, int b) => Currency.Credit(a, b);
 }

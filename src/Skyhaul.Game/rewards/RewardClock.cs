@@ -12,12 +12,36 @@ namespace Skyhaul.Game.Rewards;
 internal static class RewardClock
 {
     /// <summary>
-    /// The first frame: without a connected time source the reward is <paramref name="unavailable"/>; otherwise
+    /// The first frame, or once the first read has finished when none has yet: without a connected time source the
+    /// reward is <paramref name="unavailable"/>; otherwise
     /// <paramref name="check"/> starts as a routine of <paramref name="owner"/>, and with no stored moment yet the
     /// reward is offered at once. The stored moment is looked at only once the time source is known to be up, and
     /// before the routine starts, which stores one.
     /// </summary>
     public static void Start(Component owner, Func<bool> hasStoredMoment, Func<IEnumerator> check, Action unavailable, Action offer)
+    {
+        TimeManager? time = TimeManager.myinstance;
+        if (time != null && !time.HasReadFinished)
+        {
+            // The first read is still under way (a slow service, or a scene that opens with the time source): the
+            // decision waits for its outcome instead of taking "not known yet" for "no network" for the whole visit.
+            owner.StartCoroutine(AfterFirstRead(time, () => Decide(owner, hasStoredMoment, check, unavailable, offer)));
+            return;
+        }
+        Decide(owner, hasStoredMoment, check, unavailable, offer);
+    }
+
+    private static IEnumerator AfterFirstRead(TimeManager time, Action decide)
+    {
+        IEnumerator wait = time.WaitForFirstRead();
+        while (wait.MoveNext())
+        {
+            yield return wait.Current;
+        }
+        decide();
+    }
+
+    private static void Decide(Component owner, Func<bool> hasStoredMoment, Func<IEnumerator> check, Action unavailable, Action offer)
     {
         TimeManager? time = TimeManager.myinstance;
         if (time == null || !time.NetConnect)

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Logging;
+using Skyhaul.Platform.Time;
 
 namespace ServerTime;
 
@@ -35,6 +36,12 @@ public sealed class TimeManager : Component
     public int Hour;
     public int Minute;
     public int Seconds;
+
+    /// <summary>
+    /// True once any read has finished, good or failed. Until then a false <see cref="NetConnect"/> means "not known
+    /// yet" rather than "no network", which the rewards' first-frame decisions must tell apart.
+    /// </summary>
+    public bool HasReadFinished { get; private set; }
 
     public override void Awake()
     {
@@ -72,7 +79,7 @@ public sealed class TimeManager : Component
     /// </summary>
     public IEnumerator GetTime()
     {
-        Task<TimeRequest.Outcome> request = TimeRequest.Send(url, headers, TimeSpan.FromSeconds(Math.Max(0.1f, timeoutSeconds)));
+        Task<TimeServiceClient.Outcome> request = TimeRequest.Send(url, headers, TimeSpan.FromSeconds(Math.Max(0.1f, timeoutSeconds)));
         // Like any web request, the answer arrives in a later frame, so a caller that looks right after starting a
         // read sees the previous outcome.
         do
@@ -81,17 +88,22 @@ public sealed class TimeManager : Component
         }
         while (!request.IsCompleted);
 
-        TimeRequest.Outcome outcome = request.Result;
+        // The request is built never to fault; should it all the same, that is a failed read like any other and not
+        // a routine that dies with NetConnect still telling of the reading before.
+        TimeServiceClient.Outcome outcome = request.IsCompletedSuccessfully
+            ? request.Result
+            : new TimeServiceClient.Outcome(null, request.Exception?.GetBaseException().Message ?? "the request was cancelled");
+        HasReadFinished = true;
         if (outcome.Text == null)
         {
             NetConnect = false;
-            Log.Info($"Network time not read: {outcome.Failure?.TrimEnd('.')}.");
+            Log.Info($"Network time not read: {LogText.Escape(outcome.Failure?.TrimEnd('.'))}.");
             yield break;
         }
         if (!TimeReplyParser.TryParse(outcome.Text, out TimeReplyParser.Reading r))
         {
             NetConnect = false;
-            Log.Warning($"Network time not read: the service answered \"{Shorten(outcome.Text)}\", which is no date and time.");
+            Log.Warning($"Network time not read: the service answered \"{LogText.Escape(outcome.Text, 60)}\", which is no date and time.");
             yield break;
         }
         NetConnect = true;
@@ -106,7 +118,19 @@ public sealed class TimeManager : Component
         Seconds = r.Seconds;
     }
 
-    private static string Shorten(string text) => text.Length <= 60 ? text : text[..60] + "…";
+    /// <summary>
+    /// Waits until a read has finished, or the read timeout (with a second to spare) has passed in real time, since
+    /// the network answers in real time whatever the game's clock does. Returns at once when one already has.
+    /// </summary>
+    public IEnumerator WaitForFirstRead()
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        double limit = Math.Max(0.1f, timeoutSeconds) + 1.0;
+        while (!HasReadFinished && !IsDestroyed && waited.Elapsed.TotalSeconds < limit)
+        {
+            yield return null;
+        }
+    }
 
     public bool IsNetConnect() => NetConnect;
 

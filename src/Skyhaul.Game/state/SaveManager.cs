@@ -69,7 +69,7 @@ public sealed class SaveManager : Component
         }
         catch (InvalidDataException ex)
         {
-            StartOverKeeping(text, ex.Message);
+            StartOverKeeping(ex.Message);
         }
     }
 
@@ -109,17 +109,19 @@ public sealed class SaveManager : Component
     }
 
     /// <summary>
-    /// A stored text that cannot be read is copied to a key of its own before anything overwrites "save", so the
-    /// player's progress can still be recovered by hand; the run then goes on from a fresh record.
+    /// A stored record that cannot be read is copied to a key of its own before anything overwrites "save", so the
+    /// player's progress can still be recovered by hand; the run then goes on from a fresh record. The store copies
+    /// the row as it is in the file, because the text this game got from it may already have lost what it cannot
+    /// read: bytes that are not UTF-8, or a row that is not a string at all.
     /// </summary>
-    private void StartOverKeeping(string text, string reason)
+    private void StartOverKeeping(string reason)
     {
         string key = UnreadableKey;
         for (int n = 2; PlayerPrefs.HasKey(key); n++)
         {
             key = $"{UnreadableKey}.{n}";
         }
-        PlayerPrefs.SetString(key, text);
+        PlayerPrefs.CopyKey(SaveKey, key);
         Log.Warning($"The saved record cannot be read ({reason}). It was kept under the key \"{key}\"; the game starts from a new record.");
         state = new SaveState();
         Save();

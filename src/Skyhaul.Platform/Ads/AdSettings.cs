@@ -1,3 +1,5 @@
+using System.ComponentModel.DataAnnotations;
+
 namespace Skyhaul.Platform.Ads;
 
 /// <summary>
@@ -21,18 +23,22 @@ public sealed class AdSettings
     public AdNetworkSettings Facebook { get; set; } = new() { InitSeconds = 1.0, LoadSecondsMin = 0.8, LoadSecondsMax = 2.0, FillRate = 0.9 };
 
     /// <summary>Seconds before a full-screen advert can be closed (or a rewarded one skipped).</summary>
+    [Range(0.0, 3600)]
     public double CloseAfterSeconds { get; set; } = 3;
 
     /// <summary>Length of a rewarded advert's countdown; watching it to the end earns the reward.</summary>
+    [Range(0.0, 3600)]
     public double RewardedSeconds { get; set; } = 10;
 
     /// <summary>Length of a video interstitial (Corvid); closing it earlier reports it skipped.</summary>
+    [Range(0.0, 3600)]
     public double VideoSeconds { get; set; } = 5;
 
     /// <summary>
     /// When above 0, a full-screen advert closes itself once it has been up this long and may be closed (unattended
     /// demos and screenshot runs). A rewarded advert is then watched to the end.
     /// </summary>
+    [Range(0.0, 3600)]
     public double AutoCloseSeconds { get; set; }
 
     /// <summary>The settings with every value brought into its valid range.</summary>

@@ -26,6 +26,7 @@ public sealed class CrashReporter
     private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
     private readonly string _folder;
     private int _written;
+    private int _failed;
     private bool _started;
 
     internal CrashReporter(string dataDirectory) => _folder = Path.Combine(dataDirectory, FolderName);
@@ -95,14 +96,24 @@ public sealed class CrashReporter
         string path = Path.Combine(_folder, $"crash-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}-{Environment.ProcessId}-{n}.txt");
         try
         {
+            string? data = Path.GetDirectoryName(_folder);
+            if (data != null && Directory.Exists(data) && !Directory.Exists(_folder) && !FolderAccess.CanWriteInto(data))
+            {
+                // A data folder the user made read-only gets no reports, even where the process could write it anyway.
+                throw new UnauthorizedAccessException($"the folder {data} is read-only");
+            }
             FileSystem.EnsurePrivateDirectory(_folder);
             FileSystem.WriteAllTextPrivate(path, Format(ex, where, fatal, now));
             return path;
         }
         catch (Exception io) when (io is IOException or UnauthorizedAccessException)
         {
-            // Reporting must never raise a fault of its own; the engine log still has the exception.
-            System.Console.Error.WriteLine($"Crash report could not be written to {path}: {io.Message}");
+            // Reporting must never raise a fault of its own; the engine log still has the exception. A disk that is
+            // full stays full, so the failure is said once, not once per report.
+            if (Interlocked.Exchange(ref _failed, 1) == 0)
+            {
+                Log.Warning($"Crash reports cannot be written to {_folder} ({io.Message}); reports that cannot be written are dropped.");
+            }
             return null;
         }
     }

@@ -20,7 +20,7 @@ public static class FirebaseAnalytics
     {
         if (!IsValidName(name))
         {
-            Log.Warning($"Analytics event name \"{name}\" would be rejected by the back end.");
+            Log.Warning($"Analytics event name \"{LogText.Escape(name)}\" would be rejected by the back end.");
         }
         var list = new List<KeyValuePair<string, object?>>(parameters.Length);
         foreach (Parameter p in parameters)

@@ -29,7 +29,7 @@ public sealed class FirebaseApp
         {
             return status;
         }
-        Log.Warning($"Settings: firebase.dependencyStatus \"{text}\" is not a dependency status; the check reports {DependencyStatus.UnavailableOther}.");
+        Log.Warning($"Settings: firebase.dependencyStatus \"{LogText.Escape(text)}\" is not a dependency status; the check reports {DependencyStatus.UnavailableOther}.");
         return DependencyStatus.UnavailableOther;
     }
 }

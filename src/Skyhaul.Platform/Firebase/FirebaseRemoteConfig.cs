@@ -92,7 +92,7 @@ public sealed class FirebaseRemoteConfig
                     }
                     catch (InvalidDataException ex)
                     {
-                        Log.Warning($"Remote configuration back end: {ex.Message}.");
+                        Log.Warning($"Remote configuration back end: {LogText.Escape(ex.Message)}.");
                         Fail(FetchFailureReason.Error);
                         return;
                     }
@@ -114,7 +114,7 @@ public sealed class FirebaseRemoteConfig
                     Fail(FetchFailureReason.Error);
                     return;
                 default:
-                    Log.Warning($"Settings: firebase.fetchOutcome \"{outcome}\" is not one of success, error, throttled, pending, invalid; the fetch fails.");
+                    Log.Warning($"Settings: firebase.fetchOutcome \"{LogText.Escape(outcome)}\" is not one of success, error, throttled, pending, invalid; the fetch fails.");
                     Fail(FetchFailureReason.Error);
                     return;
             }

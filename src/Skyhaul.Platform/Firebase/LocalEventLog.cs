@@ -19,6 +19,7 @@ public sealed class LocalEventLog
     private static readonly PerRuntime<LocalEventLog> Instance = new(static r => new LocalEventLog(Path.Combine(r.DataDirectory, FileName)));
     private readonly object _gate = new();
     private bool _broken;
+    private bool _checked;
 
     /// <summary>A log appending to <paramref name="path"/>.</summary>
     public LocalEventLog(string path) => FilePath = path;
@@ -42,6 +43,16 @@ public sealed class LocalEventLog
             }
             try
             {
+                if (!_checked)
+                {
+                    _checked = true;
+                    // A data folder the user made read-only gets no file, even where the process could write it anyway.
+                    string? dir = Path.GetDirectoryName(Path.GetFullPath(FilePath));
+                    if (dir != null && Directory.Exists(dir) && !FolderAccess.CanWriteInto(dir))
+                    {
+                        throw new UnauthorizedAccessException($"the folder {dir} is read-only");
+                    }
+                }
                 FileSystem.EnsurePrivateFile(FilePath);
                 File.AppendAllText(FilePath, line);
             }

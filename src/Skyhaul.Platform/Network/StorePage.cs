@@ -17,7 +17,7 @@ public static class StorePage
     {
         if (!NetworkHttp.IsWebAddress(address, out Uri? uri))
         {
-            Log.Warning($"Not opening \"{address}\": only http and https addresses are opened.");
+            Log.Warning($"Not opening \"{LogText.Escape(address)}\": only http and https addresses are opened.");
             return false;
         }
         bool started = Launcher(uri!);

@@ -1,173 +1,162 @@
 using System.Net;
-using System.Net.Sockets;
-using System.Text;
-using Skyhaul.Engine.Logging;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Options;
 
 namespace Skyhaul.Platform.Time;
 
 /// <summary>
 /// A small HTTP time service on 127.0.0.1: a POST or GET of <see cref="Path"/> answers the current UTC moment as
-/// plain text (<see cref="TimeReply"/>). The game runs one inside itself when no remote service is configured, and
-/// the Skyhaul.TimeService program runs the same server on its own. It only binds the loopback address, so nothing
+/// plain text (<see cref="TimeReply"/>). The game runs one inside itself when no remote one is configured, and the
+/// Skyhaul.TimeService program runs the same server on its own. It only binds the loopback address, so nothing
 /// outside this machine can reach it.
 /// </summary>
+/// <remarks>
+/// Kestrel serves it, without the rest of the ASP.NET Core host: every connection is read asynchronously, so a
+/// client that connects and sends nothing costs a socket and not a turn of a shared loop, and its limits bound
+/// what such a client can hold: a deadline for the request headers and for a slow body, a cap on connections.
+/// </remarks>
 public sealed class TimeServiceServer : IDisposable
 {
     /// <summary>The path the service answers on.</summary>
     public const string Path = "/Time.php";
 
-    private const int MaxRequestBytes = 4096;
-    private readonly HttpListener _listener;
-    private readonly Func<DateTime> _utcNow;
-    private readonly Task _loop;
+    /// <summary>Connections served at once; further ones are closed at once until some end.</summary>
+    public const int MaxConnections = 512;
 
-    private TimeServiceServer(HttpListener listener, int port, Func<DateTime> utcNow)
-    {
-        _listener = listener;
-        _utcNow = utcNow;
-        Port = port;
-        _loop = Task.Run(ServeAsync);
-    }
+    /// <summary>How long a client may take to send a request's headers, once it has begun, before its connection is closed.</summary>
+    public static readonly TimeSpan HeadersTimeout = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// How long a connection may sit without a request, before its first one or between two, before it is closed.
+    /// This is the deadline that drops a client which connects and never sends anything.
+    /// </summary>
+    public static readonly TimeSpan IdleTimeout = TimeSpan.FromSeconds(3);
+
+    private const int MaxRequestBytes = 4096;
+    private readonly KestrelServer _server;
+    private int _answered;
+
+    private TimeServiceServer(KestrelServer server) => _server = server;
 
     /// <summary>The port the service listens on.</summary>
-    public int Port { get; }
+    public int Port { get; private set; }
 
     /// <summary>The address to send requests to.</summary>
     public Uri Url => new($"http://127.0.0.1:{Port}{Path}");
 
     /// <summary>Number of requests answered (diagnostics and tests).</summary>
-    public int Answered => _answered;
-
-    private int _answered;
+    public int Answered => Volatile.Read(ref _answered);
 
     /// <summary>
     /// Starts the service on <paramref name="port"/>, or on a free port chosen by the system when it is 0.
-    /// <paramref name="utcNow"/> is the clock it reports (tests set their own).
+    /// <paramref name="utcNow"/> is the clock it reports (tests set their own). Throws <see cref="IOException"/>
+    /// when the port cannot be bound.
     /// </summary>
     public static TimeServiceServer Start(Func<DateTime> utcNow, int port = 0)
     {
-        // HttpListener cannot bind port 0 itself; take a free port from the system and retry if another process
-        // grabs it between the two binds.
-        for (int attempt = 0; ; attempt++)
-        {
-            int p = port != 0 ? port : FreeLoopbackPort();
-            var listener = new HttpListener();
-            listener.Prefixes.Add($"http://127.0.0.1:{p}/");
-            try
-            {
-                listener.Start();
-                return new TimeServiceServer(listener, p, utcNow);
-            }
-            catch (HttpListenerException) when (port == 0 && attempt < 10)
-            {
-                listener.Close();
-            }
-        }
-    }
+        var options = new KestrelServerOptions { AddServerHeader = false };
+        KestrelServerLimits limits = options.Limits;
+        limits.MaxConcurrentConnections = MaxConnections;
+        limits.MaxConcurrentUpgradedConnections = 0;
+        limits.MaxRequestBodySize = MaxRequestBytes;
+        limits.MaxRequestHeadersTotalSize = 8 * 1024;
+        limits.MaxRequestLineSize = 2 * 1024;
+        limits.RequestHeadersTimeout = HeadersTimeout;
+        limits.KeepAliveTimeout = IdleTimeout;
+        // A body trickled in a byte at a time is cut off after the grace period.
+        limits.MinRequestBodyDataRate = new MinDataRate(bytesPerSecond: 100, gracePeriod: TimeSpan.FromSeconds(2));
+        options.Listen(IPAddress.Loopback, port, listen => listen.Protocols = HttpProtocols.Http1);
 
-    private static int FreeLoopbackPort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
-    }
-
-    private async Task ServeAsync()
-    {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext ctx;
-            try
-            {
-                ctx = await _listener.GetContextAsync().ConfigureAwait(false);
-            }
-            catch (Exception ex) when (ex is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
-            _ = Task.Run(() => Answer(ctx));
-        }
-    }
-
-    private void Answer(HttpListenerContext ctx)
-    {
-        HttpListenerResponse res = ctx.Response;
+        var server = new KestrelServer(
+            Options.Create(options),
+            new SocketTransportFactory(Options.Create(new SocketTransportOptions()), NullLoggerFactory.Instance),
+            NullLoggerFactory.Instance);
+        var service = new TimeServiceServer(server);
         try
         {
-            HttpListenerRequest req = ctx.Request;
-            bool tooLarge = !Drain(req);
-            (int status, string body) = req.Url?.AbsolutePath != Path ? (404, "Not found\n")
-                : req.HttpMethod is not ("POST" or "GET") ? (405, "Use POST or GET\n")
+            server.StartAsync(new TimeApplication(utcNow, service), CancellationToken.None).GetAwaiter().GetResult();
+        }
+        catch
+        {
+            server.Dispose();
+            throw;
+        }
+        service.Port = BoundPort(server);
+        return service;
+    }
+
+    private static int BoundPort(KestrelServer server)
+    {
+        string address = server.Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
+            ?? throw new IOException("The time service did not report the address it listens on.");
+        return new Uri(address).Port;
+    }
+
+    private void CountAnswer() => Interlocked.Increment(ref _answered);
+
+    /// <summary>Stops listening and closes the open connections.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+            _server.StopAsync(cts.Token).GetAwaiter().GetResult();
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        _server.Dispose();
+    }
+
+    /// <summary>Answers each request from the features Kestrel hands over.</summary>
+    private sealed class TimeApplication(Func<DateTime> utcNow, TimeServiceServer owner) : IHttpApplication<IFeatureCollection>
+    {
+        public IFeatureCollection CreateContext(IFeatureCollection contextFeatures) => contextFeatures;
+
+        public void DisposeContext(IFeatureCollection context, Exception? exception)
+        {
+        }
+
+        public async Task ProcessRequestAsync(IFeatureCollection context)
+        {
+            IHttpRequestFeature req = context.GetRequiredFeature<IHttpRequestFeature>();
+            IHttpResponseFeature res = context.GetRequiredFeature<IHttpResponseFeature>();
+            IHttpResponseBodyFeature body = context.GetRequiredFeature<IHttpResponseBodyFeature>();
+            bool tooLarge = !await DrainAsync(req.Body).ConfigureAwait(false);
+            (int status, string text) = req.Path != Path ? (404, "Not found\n")
+                : req.Method is not ("POST" or "GET") ? (405, "Use POST or GET\n")
                 : tooLarge ? (413, "Request too large\n")
-                : (200, TimeReply.Format(_utcNow()));
+                : (200, TimeReply.Format(utcNow()));
             if (status == 405)
             {
-                res.AddHeader("Allow", "POST, GET");
+                res.Headers["Allow"] = "POST, GET";
             }
-            byte[] bytes = Encoding.UTF8.GetBytes(body);
+            byte[] bytes = System.Text.Encoding.UTF8.GetBytes(text);
             res.StatusCode = status;
-            res.ContentType = "text/plain; charset=utf-8";
+            res.Headers["Content-Type"] = "text/plain; charset=utf-8";
             res.Headers["Cache-Control"] = "no-store";
-            res.ContentLength64 = bytes.Length;
-            res.OutputStream.Write(bytes);
-            Interlocked.Increment(ref _answered);
+            res.Headers.ContentLength = bytes.Length;
+            await body.Writer.WriteAsync(bytes).ConfigureAwait(false);
+            owner.CountAnswer();
         }
-        catch (ObjectDisposedException)
-        {
-            // The listener already answered this one itself (a request it rejected before handing it over).
-        }
-        catch (Exception ex) when (ex is HttpListenerException or IOException)
-        {
-            Log.Warning($"Time service: a reply could not be sent ({ex.Message}).");
-        }
-        finally
+
+        /// <summary>Reads and drops the request body; false when it is larger than the service accepts.</summary>
+        private static async Task<bool> DrainAsync(Stream body)
         {
             try
             {
-                res.Close();
+                await body.CopyToAsync(Stream.Null).ConfigureAwait(false);
+                return true;
             }
-            catch (Exception ex) when (ex is HttpListenerException or IOException or ObjectDisposedException)
-            {
-                // The client went away; nothing to tell it.
-            }
-        }
-    }
-
-    /// <summary>Reads and drops the request body so the connection can be reused; false when it is too large.</summary>
-    private static bool Drain(HttpListenerRequest req)
-    {
-        if (!req.HasEntityBody)
-        {
-            return true;
-        }
-        if (req.ContentLength64 > MaxRequestBytes)
-        {
-            return false;
-        }
-        Span<byte> buffer = stackalloc byte[512];
-        int total = 0;
-        int n;
-        while ((n = req.InputStream.Read(buffer)) > 0)
-        {
-            total += n;
-            if (total > MaxRequestBytes)
+            catch (Microsoft.AspNetCore.Http.BadHttpRequestException ex) when (ex.StatusCode == 413)
             {
                 return false;
             }
-        }
-        return true;
-    }
-
-    /// <summary>Stops listening.</summary>
-    public void Dispose()
-    {
-        _listener.Close();
-        try
-        {
-            _loop.Wait(TimeSpan.FromSeconds(2));
-        }
-        catch (AggregateException)
-        {
         }
     }
 }

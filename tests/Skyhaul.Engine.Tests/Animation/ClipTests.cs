@@ -1,8 +1,5 @@
-using System.Numerics;
 using Skyhaul.Engine.Animation;
 using Skyhaul.Engine.Core;
-using Skyhaul.Engine.Timing;
-using Skyhaul.Engine.UI;
 using Skyhaul.TestKit;
 
 namespace Skyhaul.Engine.Tests.Animation;
@@ -40,104 +37,6 @@ public sealed class ClipTests : IDisposable
         Assert.Equal(expected, track.Evaluate(time), 3);
     }
 
-    private (RectTransform Rt, Animator Anim) Panel(SlideFrom from)
-    {
-        var go = new GameObject("Panel");
-        RectTransform rt = go.AddComponent<RectTransform>().At(new Vector2(0.5f, 0.5f), new Vector2(100f, 50f), new Vector2(800f, 600f));
-        return (rt, UiClips.Attach(go, UiClips.Panel(rt, from)));
-    }
-
-    [Theory]
-    [InlineData(SlideFrom.Left, -2620f, 50f)]
-    [InlineData(SlideFrom.Right, 2820f, 50f)]
-    [InlineData(SlideFrom.Top, 100f, -1630f)]
-    [InlineData(SlideFrom.Bottom, 100f, 1730f)]
-    [InlineData(SlideFrom.Fade, 100f, 50f)]
-    public void Panel_StartsHidden_SlidesInOnShowing_AndOutWhenCleared(SlideFrom from, float awayX, float awayY)
-    {
-        (RectTransform rt, Animator anim) = Panel(from);
-        _game.Step(2);
-        Assert.Equal(new Vector2(awayX, awayY), rt.AnchoredPosition);
-        Assert.Equal(0f, rt.Alpha);
-
-        anim.SetBool(UiClips.Showing, true);
-        _game.Seconds(0.5f);
-        Assert.Equal("Show", anim.GetCurrentAnimatorStateInfo(0).Name);
-        Assert.Equal(new Vector2(100f, 50f), rt.AnchoredPosition);
-        Assert.Equal(1f, rt.Alpha);
-        Assert.Equal(1f, rt.Transform.LocalScale.X, 3);
-
-        anim.SetBool(UiClips.Showing, false);
-        _game.Seconds(0.4f);
-        Assert.Equal(new Vector2(awayX, awayY), rt.AnchoredPosition);
-        Assert.Equal(0f, rt.Alpha);
-
-        // Shown again after it was hidden.
-        anim.SetBool(UiClips.Showing, true);
-        _game.Seconds(0.5f);
-        Assert.Equal(new Vector2(100f, 50f), rt.AnchoredPosition);
-    }
-
-    [Fact]
-    public void Panel_KeepsPlayingWhileTheGameIsPaused()
-    {
-        (RectTransform rt, Animator anim) = Panel(SlideFrom.Right);
-        Time.TimeScale = 0f;
-        anim.SetBool(UiClips.Showing, true);
-        _game.Seconds(0.5f);
-        Assert.Equal(new Vector2(100f, 50f), rt.AnchoredPosition);
-    }
-
-    [Fact]
-    public void Title_ReachesNormalizedTimeTwo_AboutFourSecondsAfterItStarts()
-    {
-        var go = new GameObject("Title");
-        go.AddComponent<RectTransform>();
-        Animator anim = UiClips.Attach(go, UiClips.Title(), unscaledTime: false);
-        _game.Step();
-        int frames = 0;
-        while (anim.GetCurrentAnimatorStateInfo(0).NormalizedTime < 2f && frames < 1000)
-        {
-            _game.Step();
-            frames++;
-        }
-        Assert.InRange(frames * _game.Backend.FrameTime, 3.9f, 4.1f);
-    }
-
-    [Fact]
-    public void LevelButton_SelectedPulsesWithItsGlow_NormalStopsIt_AndAStaleTriggerFiresLater()
-    {
-        var go = new GameObject("Level");
-        go.AddComponent<RectTransform>();
-        RectTransform glow = new GameObject("Glow", go.Transform).AddComponent<RectTransform>();
-        Animator anim = UiClips.Attach(go, UiClips.LevelButton());
-        _game.Step(2);
-        Assert.Equal(0f, glow.Alpha);
-
-        anim.SetTrigger("Selected");
-        _game.Seconds(0.6f);
-        Assert.Equal("Selected", anim.GetCurrentAnimatorStateInfo(0).Name);
-        Assert.True(go.Transform.LocalScale.X > 1.05f);
-        Assert.True(glow.Alpha > 0.9f);
-
-        anim.SetTrigger("Normal");
-        _game.Step(2);
-        Assert.Equal("Normal", anim.GetCurrentAnimatorStateInfo(0).Name);
-        Assert.Equal(1f, go.Transform.LocalScale.X);
-
-        // "Normal" fired while already at rest stays pending and undoes the next "Selected", which is why callers
-        // reset it before firing it.
-        anim.SetTrigger("Normal");
-        _game.Step();
-        anim.SetTrigger("Selected");
-        _game.Step(3);
-        Assert.Equal("Normal", anim.GetCurrentAnimatorStateInfo(0).Name);
-        anim.ResetTrigger("Normal");
-        anim.SetTrigger("Selected");
-        _game.Step(3);
-        Assert.Equal("Selected", anim.GetCurrentAnimatorStateInfo(0).Name);
-    }
-
     [Theory]
     [InlineData(0.5f, false)]
     [InlineData(1.5f, true)]
@@ -150,22 +49,8 @@ public sealed class ClipTests : IDisposable
             new Key<bool>(0f, false), new Key<bool>(1f, true), new Key<bool>(2f, false)));
         var c = new AnimatorController();
         c.AddState("Play", clip);
-        UiClips.Attach(go, c, unscaledTime: false);
-        _game.Seconds(seconds);
+        go.AddComponent<Animator>().Controller = c;
+        _game.StepSeconds(seconds);
         Assert.Equal(active, child.ActiveSelf);
-    }
-
-    [Theory]
-    [InlineData("isReady", true, "Ready")]
-    [InlineData("isReady", false, "Waiting")]
-    public void GiftGlow_FollowsItsFlag(string flag, bool value, string state)
-    {
-        var go = new GameObject("Gift");
-        go.AddComponent<RectTransform>();
-        new GameObject("Glow", go.Transform).AddComponent<RectTransform>();
-        Animator anim = UiClips.Attach(go, UiClips.GiftGlow());
-        anim.SetBool(flag, value);
-        _game.Seconds(0.5f);
-        Assert.Equal(state, anim.GetCurrentAnimatorStateInfo(0).Name);
     }
 }

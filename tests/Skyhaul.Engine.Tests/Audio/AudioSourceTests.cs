@@ -12,7 +12,7 @@ public sealed class AudioSourceTests : IDisposable
     public AudioSourceTests()
     {
         _game.LoadScene("audio", () => _source = new GameObject("Speaker").AddComponent<AudioSource>());
-        _game.Step();
+        _game.StepFrames();
     }
 
     public void Dispose() => _game.Dispose();

@@ -38,7 +38,7 @@ public sealed class LifecycleTests : IDisposable
             Make("B", a.Transform);
             Make("C");
         });
-        _game.Step();
+        _game.StepFrames();
 
         Assert.Equal(new[]
         {
@@ -55,7 +55,7 @@ public sealed class LifecycleTests : IDisposable
         Assert.Empty(_journal);
 
         hidden!.GameObject.SetActive(true);
-        _game.Step();
+        _game.StepFrames();
         hidden.GameObject.SetActive(false);
 
         Assert.Equal(new[] { "H.Awake", "H.OnEnable", "H.Start", "H.Update", "H.OnDisable" }, _journal);
@@ -70,12 +70,12 @@ public sealed class LifecycleTests : IDisposable
             parent = Make("P");
             Make("Q", parent.Transform);
         });
-        _game.Step();
+        _game.StepFrames();
         _journal.Clear();
 
         GameObject.Destroy(parent!.GameObject);
         Assert.False(parent.IsDestroyed);
-        _game.Step();
+        _game.StepFrames();
 
         Assert.True(parent.GameObject.IsDestroyed);
         Assert.Equal(new[] { "Q.OnDisable", "Q.OnDestroy", "P.OnDisable", "P.OnDestroy" }, _journal);
@@ -89,11 +89,11 @@ public sealed class LifecycleTests : IDisposable
         _game.LoadScene("enable", () => p = Make("E"));
         p!.Enabled = false;
         int before = p.Updates;
-        _game.Step(3);
+        _game.StepFrames(3);
         Assert.Equal(before, p.Updates);
 
         p.Enabled = true;
-        _game.Step();
+        _game.StepFrames();
         Assert.Equal(before + 1, p.Updates);
         Assert.Equal(2, _journal.Count(j => j == "E.OnEnable"));
         Assert.Single(_journal, "E.Start");
@@ -105,7 +105,7 @@ public sealed class LifecycleTests : IDisposable
         _game.LoadScene("runtime", () => { });
         Probe p = Make("R");
         Assert.Equal(new[] { "R.Awake", "R.OnEnable" }, _journal);
-        _game.Step();
+        _game.StepFrames();
         Assert.Contains("R.Start", _journal);
     }
 

@@ -54,10 +54,10 @@ public sealed class SceneTests : IDisposable
         _game.Runtime.Scenes.ActiveSceneChanged += (a, b) => changes.Add((a.Name, b.Name, b.BuildIndex));
 
         _game.Runtime.Scenes.LoadScene(0);
-        _game.Step();
+        _game.StepFrames();
         _game.Runtime.Scenes.LoadScene(1);
         Assert.NotNull(GameObject.Find("zero0"));
-        _game.Step();
+        _game.StepFrames();
 
         Assert.Null(GameObject.Find("zero0"));
         Assert.NotNull(GameObject.Find("one0"));
@@ -70,13 +70,13 @@ public sealed class SceneTests : IDisposable
     {
         Register(new SteppedScene("old", 1, _journal), new SteppedScene("next", 4, _journal));
         _game.Runtime.Scenes.LoadScene(0);
-        _game.Step(2);
+        _game.StepFrames(2);
 
         AsyncLoad load = _game.Runtime.Scenes.LoadSceneAsync("next");
         var progress = new List<float>();
         while (!load.IsDone && progress.Count < 20)
         {
-            _game.Step();
+            _game.StepFrames();
             progress.Add(load.Progress);
             if (!load.IsDone)
             {
@@ -106,9 +106,9 @@ public sealed class SceneTests : IDisposable
         }), new SteppedScene("b", 1, _journal));
 
         _game.Runtime.Scenes.LoadScene(0);
-        _game.Step();
+        _game.StepFrames();
         _game.Runtime.Scenes.LoadScene(1);
-        _game.Step(2);
+        _game.StepFrames(2);
 
         Assert.NotNull(GameObject.Find("Keeper"));
         Assert.Single(_journal, "K.Awake");

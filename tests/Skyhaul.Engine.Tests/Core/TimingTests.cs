@@ -14,7 +14,7 @@ public sealed class TimingTests : IDisposable
     public TimingTests()
     {
         _game.LoadScene("timing", () => _probe = new GameObject("T").AddComponent<Probe>());
-        _game.Step();
+        _game.StepFrames();
     }
 
     public void Dispose() => _game.Dispose();
@@ -32,7 +32,7 @@ public sealed class TimingTests : IDisposable
         var log = new List<string>();
         _probe.StartCoroutine(Sequence(log, null!, "after"));
         Assert.Equal(new[] { "begin" }, log);
-        _game.Step();
+        _game.StepFrames();
         Assert.Equal(new[] { "begin", "after" }, log);
     }
 
@@ -45,12 +45,12 @@ public sealed class TimingTests : IDisposable
         var log = new List<string>();
         Time.TimeScale = timeScale;
         Routine r = _probe.StartCoroutine(Sequence(log, new WaitForSeconds(1f), "done"));
-        _game.Seconds(seconds);
+        _game.StepSeconds(seconds);
         Assert.Equal(resumed, log.Contains("done"));
 
         // A wait that is still pending must finish once a full second of game time has gone by, not hang.
         Time.TimeScale = 1f;
-        _game.Seconds(1.05f);
+        _game.StepSeconds(1.05f);
         Assert.Equal(new[] { "begin", "done" }, log);
         Assert.True(r.IsDone);
     }
@@ -61,7 +61,7 @@ public sealed class TimingTests : IDisposable
         var log = new List<string>();
         Time.TimeScale = 0f;
         _probe.StartCoroutine(Sequence(log, new WaitForSecondsRealtime(0.5f), "done"));
-        _game.Seconds(0.6f);
+        _game.StepSeconds(0.6f);
         Assert.Contains("done", log);
     }
 
@@ -69,13 +69,13 @@ public sealed class TimingTests : IDisposable
     public void TimeScaleZero_StopsFixedSteps_AndScaledTime()
     {
         int before = _probe.FixedUpdates;
-        _game.Seconds(1f);
+        _game.StepSeconds(1f);
         Assert.InRange(_probe.FixedUpdates - before, 49, 51);
 
         Time.TimeScale = 0f;
         float t = Time.TimeSinceStart;
         before = _probe.FixedUpdates;
-        _game.Seconds(1f);
+        _game.StepSeconds(1f);
         Assert.Equal(before, _probe.FixedUpdates);
         Assert.Equal(t, Time.TimeSinceStart);
     }
@@ -87,14 +87,14 @@ public sealed class TimingTests : IDisposable
         Routine r = _probe.StartCoroutine(Sequence(log, new WaitForSeconds(0.1f), "done"));
         _probe.Invoke(nameof(Probe.Tick), 0.1f);
         _probe.GameObject.SetActive(false);
-        _game.Seconds(0.3f);
+        _game.StepSeconds(0.3f);
         Assert.DoesNotContain("done", log);
         Assert.Equal(1, _probe.Ticks);
 
         // Ended, not merely waiting: it reports done, and the object coming back does not pick it up again.
         Assert.True(r.IsDone);
         _probe.GameObject.SetActive(true);
-        _game.Seconds(0.3f);
+        _game.StepSeconds(0.3f);
         Assert.DoesNotContain("done", log);
     }
 
@@ -105,10 +105,10 @@ public sealed class TimingTests : IDisposable
         var log = new List<string>();
         Routine first = _probe.StartCoroutine(Sequence(log, new WaitUntil(() => gate), "first"));
         _probe.StartCoroutine(Sequence(log, first, "second"));
-        _game.Step(3);
+        _game.StepFrames(3);
         Assert.DoesNotContain("first", log);
         gate = true;
-        _game.Step(2);
+        _game.StepFrames(2);
         Assert.Equal(new[] { "begin", "begin", "first", "second" }, log);
     }
 
@@ -118,7 +118,7 @@ public sealed class TimingTests : IDisposable
         var log = new List<string>();
         Routine r = _probe.StartCoroutine(Sequence(log, null!, "after"));
         _probe.StopCoroutine(r);
-        _game.Step(2);
+        _game.StepFrames(2);
         Assert.Equal(new[] { "begin" }, log);
         Assert.True(r.IsDone);
     }
@@ -127,12 +127,12 @@ public sealed class TimingTests : IDisposable
     public void InvokeRepeating_FiresAtItsRate_UntilCancelled()
     {
         _probe.InvokeRepeating(nameof(Probe.Tick), 0.5f, 0.25f);
-        _game.Seconds(1.01f);
+        _game.StepSeconds(1.01f);
         Assert.Equal(3, _probe.Ticks);
         Assert.True(_probe.IsInvoking(nameof(Probe.Tick)));
 
         _probe.CancelInvoke();
-        _game.Seconds(1f);
+        _game.StepSeconds(1f);
         Assert.Equal(3, _probe.Ticks);
         Assert.False(_probe.IsInvoking(nameof(Probe.Tick)));
     }
@@ -142,10 +142,10 @@ public sealed class TimingTests : IDisposable
     {
         _probe.Invoke(nameof(Probe.Tick), 0.2f);
         Time.TimeScale = 0f;
-        _game.Seconds(1f);
+        _game.StepSeconds(1f);
         Assert.Equal(0, _probe.Ticks);
         Time.TimeScale = 1f;
-        _game.Seconds(0.25f);
+        _game.StepSeconds(0.25f);
         Assert.Equal(1, _probe.Ticks);
     }
 
@@ -153,7 +153,7 @@ public sealed class TimingTests : IDisposable
     public void Invoke_OfUnknownOperation_IsLoggedAndIgnored()
     {
         _probe.Invoke("NoSuchOperation", 0f);
-        _game.Step();
+        _game.StepFrames();
         Assert.Contains(_game.Errors, e => e.Contains("NoSuchOperation", StringComparison.Ordinal));
     }
 }

@@ -35,7 +35,7 @@ public sealed class InputTests : IDisposable
                     s.SetKey(k, true);
                 }
             };
-            _game.Step();
+            _game.StepFrames();
             // Read every frame, as a driving component does.
             value = In.GetAxis(axis);
         }
@@ -82,7 +82,7 @@ public sealed class InputTests : IDisposable
     public void KeyAxis_Raw_IsTheHeldDirectionAtOnce()
     {
         _frame = s => s.SetKey(KeyCode.LeftArrow, true);
-        _game.Step();
+        _game.StepFrames();
         Assert.Equal(-1f, In.GetAxisRaw("Horizontal"));
         Assert.Equal(0f, In.GetAxisRaw("Vertical"));
     }
@@ -91,9 +91,9 @@ public sealed class InputTests : IDisposable
     public void KeyAxis_ReadOnlyOnceInAWhile_CatchesUpWithTheTimeThatPassed()
     {
         _frame = s => s.SetKey(KeyCode.RightArrow, true);
-        _game.Step();
+        _game.StepFrames();
         Assert.Equal(0.05f, In.GetAxis("Horizontal"), 3);
-        _game.Step(5);
+        _game.StepFrames(5);
         Assert.Equal(0.3f, In.GetAxis("Horizontal"), 3);
         // Reading twice in a frame does not advance it twice.
         Assert.Equal(0.3f, In.GetAxis("Horizontal"), 3);
@@ -113,7 +113,7 @@ public sealed class InputTests : IDisposable
             s.SetGamepadAxis(GamepadAxis.LeftX, stick);
             s.SetGamepadAxis(GamepadAxis.LeftY, stick);
         };
-        _game.Step();
+        _game.StepFrames();
         Assert.Equal(expected, In.GetAxis("Horizontal"), 3);
         Assert.Equal(expected, In.GetAxis("Vertical"), 3);
         Assert.Equal(expected, In.GetGamepadAxis(GamepadAxis.LeftX), 3);
@@ -132,9 +132,9 @@ public sealed class InputTests : IDisposable
             s.SetGamepadAxis(GamepadAxis.LeftX, stick);
             s.SetKey(KeyCode.D, true);
         };
-        _game.Step();
+        _game.StepFrames();
         In.GetAxis("Horizontal");
-        _game.Step();
+        _game.StepFrames();
         Assert.Equal(expected, In.GetAxis("Horizontal"), 3);
     }
 
@@ -149,7 +149,7 @@ public sealed class InputTests : IDisposable
             s.GamepadConnected = true;
             s.SetGamepadAxis(axis, raw);
         };
-        _game.Step();
+        _game.StepFrames();
         Assert.Equal(expected, In.GetGamepadAxis(axis), 3);
     }
 
@@ -157,13 +157,13 @@ public sealed class InputTests : IDisposable
     public void MouseAxes_FollowPointerTravel_WithUpPositive()
     {
         _frame = s => s.PointerPosition = new Vector2(100, 100);
-        _game.Step();
+        _game.StepFrames();
         _frame = s => s.PointerPosition = new Vector2(130, 80);
-        _game.Step();
+        _game.StepFrames();
         Assert.Equal(3f, In.GetAxis("Mouse X"), 3);
         Assert.Equal(2f, In.GetAxis("Mouse Y"), 3);
         _frame = s => s.Wheel = -1f;
-        _game.Step();
+        _game.StepFrames();
         Assert.Equal(0f, In.GetAxis("Mouse X"));
         Assert.True(In.GetAxis("Mouse ScrollWheel") < -0.1f, "one notch must clear the orbit camera's threshold");
     }
@@ -174,7 +174,7 @@ public sealed class InputTests : IDisposable
         // The pointer starts anywhere in the window; no jump from the corner must read as a drag.
         _game.Runtime.InputState.ResetPointerHistory();
         _frame = s => s.PointerPosition = new Vector2(600, 400);
-        _game.Step();
+        _game.StepFrames();
         Assert.Equal(0f, In.GetAxis("Mouse X"));
     }
 
@@ -195,7 +195,7 @@ public sealed class InputTests : IDisposable
                 s.SetMouseButton(0, down);
                 s.PointerPosition = new Vector2(x, y);
             };
-            _game.Step();
+            _game.StepFrames();
             if (In.TouchCount == 0)
             {
                 seen.Add((0, null, default, default));
@@ -239,10 +239,10 @@ public sealed class InputTests : IDisposable
             s.GamepadConnected = true;
             s.SetGamepadButton(GamepadButton.East, padB);
         };
-        _game.Step();
+        _game.StepFrames();
         Assert.Equal(expected, In.BackPressed);
         // Held over the next frame it is not pressed again.
-        _game.Step();
+        _game.StepFrames();
         Assert.False(In.BackPressed);
     }
 }

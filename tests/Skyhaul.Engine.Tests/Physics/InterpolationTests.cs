@@ -18,15 +18,15 @@ public sealed class InterpolationTests : IDisposable
         Rigidbody rb = _s.Body("Glider", Vector3.Zero, gravity: false);
         rb.Interpolate = interpolate;
         rb.AngularDrag = 0f;
-        _s.Steps(3);
+        _s.StepFrames(3);
         rb.Velocity = new Vector3(0, 0, 6f);
-        _s.Steps(10);
+        _s.StepFrames(10);
 
         var moves = new List<float>();
         float last = rb.Transform.Position.Z;
         for (int i = 0; i < 60; i++)
         {
-            _s.Steps(1);
+            _s.StepFrames(1);
             moves.Add(rb.Transform.Position.Z - last);
             last = rb.Transform.Position.Z;
         }
@@ -43,12 +43,12 @@ public sealed class InterpolationTests : IDisposable
         _s.Ground();
         Rigidbody rb = _s.Body("Crate", new Vector3(0, 0.5f, 0));
         rb.Interpolate = true;
-        _s.Steps(30);
+        _s.StepFrames(30);
 
         rb.Transform.Position = new Vector3(20, 0.5f, 0);
-        _s.Steps(1);
+        _s.StepFrames(1);
         Assert.Equal(20f, rb.Transform.Position.X, 3);
-        _s.Steps(30);
+        _s.StepFrames(30);
         Assert.Equal(20f, rb.Transform.Position.X, 2);
         Assert.InRange(rb.Transform.Position.Y, 0.45f, 0.52f);
     }

@@ -19,7 +19,7 @@ internal sealed class PhysicsScene : IDisposable
 
     public PhysicsWorld World => PhysicsWorld.Current;
 
-    public void Steps(int n) => Game.Step(n);
+    public void StepFrames(int n) => Game.StepFrames(n);
 
     public GameObject Ground(float top = 0f, float size = 200f)
     {

@@ -60,7 +60,7 @@ public sealed class QueryTests : IDisposable
     {
         _s.Ground();
         Rigidbody truck = _s.Body("Truck", new Vector3(0, 2, 0), size: 2f);
-        _s.Steps(1);
+        _s.StepFrames(1);
         Vector3 wheelMount = truck.Transform.Position + new Vector3(0.5f, -0.5f, 0.5f);
 
         Assert.True(Phys.Raycast(wheelMount, -Vector3.UnitY, out RaycastHit h, 10f, Phys.AllLayers, truck));
@@ -97,7 +97,7 @@ public sealed class QueryTests : IDisposable
         Rigidbody near = _s.Body("Near", new Vector3(3, 0, 0), gravity: false);
         Rigidbody far = _s.Body("Far", new Vector3(0, 0, -7), gravity: false);
         Rigidbody outside = _s.Body("Outside", new Vector3(20, 0, 0), gravity: false);
-        _s.Steps(1);
+        _s.StepFrames(1);
         foreach (Collider c in Phys.OverlapSphere(Vector3.Zero, 15f))
         {
             c.AttachedRigidbody?.AddExplosionForce(500f, Vector3.Zero, 10f, 3f, ForceMode.Impulse);
@@ -130,7 +130,7 @@ public sealed class QueryTests : IDisposable
         ball.Transform.Position = new Vector3(5, 2, 0);
         ball.AddComponent<Rigidbody>().AngularDrag = 2f;
         ball.AddComponent<SphereCollider>().Radius = 0.75f;
-        _s.Steps(150);
+        _s.StepFrames(150);
 
         Assert.InRange(hull.Transform.Position.Y, 0.45f, 0.53f);
         Assert.InRange(capsule.Transform.Position.Y, 0.35f, 0.43f);

@@ -40,7 +40,7 @@ public sealed class ShadowProbeTests : IDisposable
         var cam = new GameObject("Cam");
         cam.Transform.Position = new Vector3(0, 8, -20);
         cam.AddComponent<Camera>();
-        _scene.Steps(2);
+        _scene.StepFrames(2);
 
         var seen = new List<ShadowBlob>();
         new RenderSystem(new BlobDevice(seen)).Render3D(_scene.Game.Runtime);

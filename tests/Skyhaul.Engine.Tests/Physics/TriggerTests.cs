@@ -30,7 +30,7 @@ public sealed class TriggerTests : IDisposable
         mover.IsKinematic = kinematicMover;
         Listen(zone, "zone");
         Listen(mover.GameObject, "mover");
-        _s.Steps(1);
+        _s.StepFrames(1);
         for (int i = 0; i < 100; i++)
         {
             // 0.1 m per step along +Z through the 2 m deep volume, by velocity or by moving the transform.
@@ -42,7 +42,7 @@ public sealed class TriggerTests : IDisposable
             {
                 mover.Velocity = new Vector3(0, 0, 5f);
             }
-            _s.Steps(1);
+            _s.StepFrames(1);
         }
 
         Assert.Equal(new[]
@@ -62,7 +62,7 @@ public sealed class TriggerTests : IDisposable
         GameObject zone = _s.StaticBox("Zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
         _s.StaticBox("Wall", Vector3.Zero, new Vector3(1, 1, 1));
         Listen(zone, "zone");
-        _s.Steps(5);
+        _s.StepFrames(5);
 
         Assert.DoesNotContain(_journal, l => l.Contains("Hurdle", StringComparison.Ordinal));
     }
@@ -79,7 +79,7 @@ public sealed class TriggerTests : IDisposable
         box.IsTrigger = true;
         Listen(truck.GameObject, "truck");
         Listen(hurdle, "hurdle");
-        _s.Steps(30);
+        _s.StepFrames(30);
         // The sensor reaches 0.2 m below the body: were it solid, the body would rest 0.2 m higher.
         Assert.InRange(truck.Transform.Position.Y, 0.45f, 0.52f);
         Assert.DoesNotContain(_journal, l => l.Contains("Hurdle", StringComparison.Ordinal));
@@ -87,7 +87,7 @@ public sealed class TriggerTests : IDisposable
         for (int i = 0; i < 120; i++)
         {
             truck.Velocity = new Vector3(0, truck.Velocity.Y, 3f);
-            _s.Steps(1);
+            _s.StepFrames(1);
         }
 
         Assert.Contains("truck.TriggerEnter(Hurdle)", _journal);
@@ -101,9 +101,9 @@ public sealed class TriggerTests : IDisposable
         Listen(zone, "cp");
         zone.AddComponent<CollectOnce>();
         Rigidbody mover = _s.Body("Mover", Vector3.Zero, gravity: false);
-        _s.Steps(1);
+        _s.StepFrames(1);
         mover.Velocity = new Vector3(0, 0, 5f);
-        _s.Steps(60);
+        _s.StepFrames(60);
 
         Assert.False(zone.ActiveSelf);
         Assert.Equal(new[] { "cp.TriggerEnter(Mover)" }, _journal.Where(l => l.StartsWith("cp.", StringComparison.Ordinal)));
@@ -120,11 +120,11 @@ public sealed class TriggerTests : IDisposable
         _s.Ground();
         Rigidbody ball = _s.Body("Ball", new Vector3(0, 2, 0));
         Listen(ball.GameObject, "ball");
-        _s.Steps(60);
+        _s.StepFrames(60);
         Assert.Contains("ball.CollisionEnter(Ground)", _journal);
 
         ball.AddForce(new Vector3(0, 12, 0), ForceMode.VelocityChange);
-        _s.Steps(20);
+        _s.StepFrames(20);
         Assert.Contains("ball.CollisionExit(Ground)", _journal);
     }
 }

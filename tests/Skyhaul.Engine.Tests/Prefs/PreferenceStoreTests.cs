@@ -52,6 +52,28 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("as a key", again.GetString(value, "missing"));
     }
 
+    [Theory]
+    [InlineData(100, 50)]
+    [InlineData(999, 0)]
+    [InlineData(1000, 10)]
+    [InlineData(5000, 4999)]
+    public void LongStringWithZeroCharacters_SurvivesAReopen_Whole(int length, int zeroAt)
+    {
+        char[] chars = Enumerable.Range(0, length).Select(i => (char)('a' + (i % 26))).ToArray();
+        chars[zeroAt] = '\0';
+        chars[length / 2] = '\0';
+        string value = new(chars);
+        using (PreferenceStore store = Reopen())
+        {
+            store.SetString("save", value);
+            store.SetString(value, "as a key");
+        }
+        using PreferenceStore again = Reopen();
+
+        Assert.Equal(value, again.GetString("save"));
+        Assert.Equal("as a key", again.GetString(value, "missing"));
+    }
+
     [Fact]
     public void Values_KeepTheirKind_AndLastSetWins()
     {

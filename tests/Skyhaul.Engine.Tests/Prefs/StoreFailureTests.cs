@@ -108,6 +108,79 @@ public sealed class StoreFailureTests : IDisposable
     }
 
     [Theory]
+    [InlineData("CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('x', 3);")]
+    [InlineData("CREATE TABLE prefs (id INTEGER PRIMARY KEY, json TEXT); INSERT INTO prefs VALUES (1, '{}');")]
+    [InlineData("PRAGMA journal_mode=WAL; CREATE TABLE prefs (k TEXT, v); INSERT INTO prefs VALUES ('save', 1);")]
+    public void AnotherProgramsDatabase_IsReported_AndLeftByteIdentical(string schema)
+    {
+        _folder.Sql(schema);
+        string files = _folder.Snapshot();
+
+        PreferenceStore store = UseAndClose();
+
+        Assert.Contains("another program's data", store.Problem, StringComparison.Ordinal);
+        Assert.Contains(store.Problem, _folder.Errors);
+        Assert.Equal(files, _folder.Snapshot());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ReadOnlyDataFolder_ValuesStillRead_NothingWritten_OneReport(bool withStore)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        if (withStore)
+        {
+            CreateGoodStore();
+        }
+        File.SetUnixFileMode(_folder.Dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        string files = _folder.Snapshot();
+
+        var store = new PreferenceStore(_folder.Db);
+        Assert.Equal(withStore ? "kept" : "", store.GetString("save"));
+        Assert.Equal(withStore ? 300 : 0, store.GetInt("Cash"));
+        store.SetString("save", "changed in this run");
+        store.Flush();
+        store.Dispose();
+
+        Assert.Equal("changed in this run", store.GetString("save"));
+        Assert.Contains("is read-only", store.Problem, StringComparison.Ordinal);
+        Assert.Contains("nothing will be saved", store.Problem, StringComparison.Ordinal);
+        Assert.Equal([store.Problem!], _folder.Errors);
+        Assert.Equal(files, _folder.Snapshot());
+    }
+
+    [Theory]
+    [InlineData("2, CAST(x'3c5361ff76fe00003e' AS TEXT)")]
+    [InlineData("2, 12345")]
+    [InlineData("0, 'text under an integer kind'")]
+    [InlineData("0, 9999999999")]
+    [InlineData("7, x'00ff10'")]
+    [InlineData("9, NULL")]
+    public void RowThisGameCannotRead_CountsAsStored_AndIsCopiedAsItIs(string kindAndValue)
+    {
+        CreateGoodStore();
+        _folder.Sql($"INSERT OR REPLACE INTO prefs VALUES ('save', {kindAndValue});");
+        const string Row = "SELECT kind || ' ' || typeof(value) || ' ' || hex(value) FROM prefs WHERE key=";
+
+        using (var store = new PreferenceStore(_folder.Db))
+        {
+            Assert.Null(store.Problem);
+            Assert.True(store.HasKey("save"));
+            // The rest of the file is still read.
+            Assert.Equal(300, store.GetInt("Cash"));
+            Assert.True(store.CopyKey("save", "save.unreadable"));
+            Assert.False(store.CopyKey("absent", "elsewhere"));
+        }
+
+        Assert.Equal(_folder.Query(Row + "'save'"), _folder.Query(Row + "'save.unreadable'"));
+        Assert.Empty(_folder.Query(Row + "'elsewhere'"));
+    }
+
+    [Theory]
     [InlineData("PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE; INSERT INTO prefs VALUES('other', 0, 1);")]
     [InlineData("BEGIN EXCLUSIVE; INSERT INTO prefs VALUES('other', 0, 1);")]
     public void DatabaseLockedByAnotherConnection_IsReported_AndLeftByteIdentical(string lockSql)

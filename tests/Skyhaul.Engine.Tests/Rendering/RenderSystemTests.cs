@@ -57,7 +57,7 @@ public sealed class RenderSystemTests : IDisposable
     private void Frame()
     {
         _device.Views.Clear();
-        _game.Step();
+        _game.StepFrames();
         _system.Render3D(_game.Runtime);
     }
 

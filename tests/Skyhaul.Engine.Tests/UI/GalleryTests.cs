@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhaul.Engine.Animation;
 using Skyhaul.Engine.Core;
+using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.Input;
 using Skyhaul.Engine.UI;
 using Skyhaul.TestKit;
@@ -10,32 +11,21 @@ namespace Skyhaul.Engine.Tests.UI;
 /// <summary>The gallery driven with a scripted mouse on the headless 1280×720 screen (canvas scale 2/3).</summary>
 public sealed class GalleryTests : IDisposable
 {
-    private const float S = 2f / 3f;
     private readonly TestGame _game = new(withGameScenes: true);
-    private Vector2 _pointer;
-    private bool _down;
 
     public GalleryTests()
     {
-        _game.Backend.Script = s =>
-        {
-            s.PointerPosition = _pointer;
-            s.SetMouseButton(0, _down);
-        };
         _game.Runtime.Scenes.LoadScene("gallery");
-        _game.Step(3);
+        _game.StepFrames(3);
     }
 
     public void Dispose() => _game.Dispose();
 
-    /// <summary>Clicks at a point given in reference units.</summary>
-    private void Click(float x, float y)
+    /// <summary>Clicks the named widget where it is laid out, then lets the click's effects run.</summary>
+    private void Click(string widget)
     {
-        _pointer = new Vector2(x * S, y * S);
-        _down = true;
-        _game.Step();
-        _down = false;
-        _game.Step(2);
+        _game.ClickOn(_game.Find(widget)?.GetComponent<RectTransform>() ?? throw new Xunit.Sdk.XunitException($"no active {widget}"));
+        _game.StepFrames();
     }
 
     private string Counter() => _game.Find("Controls")!.GetComponentsInChildren<Label>().First(l => l.Text.StartsWith("Clicks", StringComparison.Ordinal)).Text;
@@ -43,33 +33,36 @@ public sealed class GalleryTests : IDisposable
     [Fact]
     public void PlayButton_CountsClicks_AndTheLockedOneDoesNot()
     {
-        Click(194, 229);
-        Click(194, 229);
-        Click(440, 229);
+        Click("Play");
+        Click("Play");
+        Click("Locked");
         Assert.Equal("Clicks: 2", Counter());
     }
 
     [Fact]
     public void Dialog_BlocksTheWidgetsUnderIt_UntilItCloses()
     {
-        Click(1710, 472);
+        Click("Open dialog");
         GameObject dialog = _game.Find("Dialog")!;
-        Click(194, 229);
+        Click("Play");
         Assert.Equal("Clicks: 0", Counter());
         // The toggles beside it are covered too: the panel toggle does not fire.
-        Click(1710, 144);
+        Click("Slide panel: on");
         Assert.True(_game.Find("SlidePanel")!.GetComponent<Animator>()!.GetBool("showing"));
-        Click(960, 650);
+        Click("Close");
         Assert.False(dialog.ActiveSelf);
-        Click(194, 229);
+        Click("Play");
         Assert.Equal("Clicks: 1", Counter());
     }
 
     [Fact]
     public void Slider_DrivesTheRadialFill()
     {
-        // The music slider's track runs from x 64 + 26 to 616 - 26 in reference units.
-        Click(64 + 26 + ((552 - 52) * 0.8f), 420);
+        // The handle's centre travels the slider's width less one handle (52 reference units, 2/3 of that on screen).
+        Rect track = _game.Find("Slider")!.GetComponent<RectTransform>()!.ScreenRect;
+        float half = 26f * 2f / 3f;
+        _game.ClickAt(new Vector2(track.X + half + ((track.Width - (2f * half)) * 0.8f), track.Center.Y));
+        _game.StepFrames();
         Image radial = _game.Find("Radial")!.GetComponent<Image>()!;
         Assert.Equal(0.8f, radial.FillAmount, 2);
     }
@@ -78,10 +71,10 @@ public sealed class GalleryTests : IDisposable
     public void PanelToggle_SlidesThePanelOut()
     {
         RectTransform panel = _game.Find("SlidePanel")!.GetComponent<RectTransform>()!;
-        _game.Seconds(0.5f);
+        _game.StepSeconds(0.5f);
         Vector2 shown = panel.AnchoredPosition;
-        Click(1710, 144);
-        _game.Seconds(0.5f);
+        Click("Slide panel: on");
+        _game.StepSeconds(0.5f);
         Assert.True(panel.AnchoredPosition.X > shown.X + 1000f, $"panel at {panel.AnchoredPosition}");
         Assert.Equal(0f, panel.Alpha);
     }

@@ -43,10 +43,11 @@ public sealed class PointerTests
     public void Click_GoesToTheTopmostTarget(string cover, string? clicked)
     {
         var log = new List<string>();
+        Button b = null!;
         using var ui = new UiScene(s =>
         {
             Transform root = s.Canvas.Transform;
-            UiScene.Button("B", root, 100, 100, 200, 100, log);
+            b = UiScene.Button("B", root, 100, 100, 200, 100, log);
             if (cover == "button on top")
             {
                 UiScene.Button("Top", root, 150, 120, 200, 100, log);
@@ -72,7 +73,7 @@ public sealed class PointerTests
                 panel.GameObject.SetActive(false);
             }
         });
-        ui.Click(200, 150);
+        ui.ClickOn(b);
         Assert.Equal(clicked == null ? Array.Empty<string>() : new[] { clicked }, log);
     }
 
@@ -80,14 +81,14 @@ public sealed class PointerTests
     public void Click_OnAChildGraphic_ReachesTheButtonAbove()
     {
         var log = new List<string>();
+        RectTransform icon = null!;
         using var ui = new UiScene(s =>
         {
             Button b = UiScene.Button("B", s.Canvas.Transform, 100, 100, 400, 200, log);
-            RectTransform icon = UiScene.Node("Icon", b.Transform, 0, 0, 50, 50);
+            icon = UiScene.Node("Icon", b.Transform, 0, 0, 50, 50);
             icon.GameObject.AddComponent<Image>();
         });
-        // The icon sits at the button's centre.
-        ui.Click(300, 200);
+        ui.ClickOn(icon);
         Assert.Equal(new[] { "B" }, log);
     }
 
@@ -113,7 +114,7 @@ public sealed class PointerTests
                 b.GameObject.SetActive(false);
                 break;
         }
-        ui.Click(150, 150);
+        ui.ClickOn(b);
         Assert.Empty(log);
     }
 
@@ -128,7 +129,7 @@ public sealed class PointerTests
             log.Add("second");
             b.OnClick.Add(() => log.Add("added"));
         });
-        ui.Click(150, 150);
+        ui.ClickOn(b);
         Assert.Equal(new[] { "B", "second" }, log);
     }
 

@@ -41,7 +41,7 @@ public sealed class ScrollViewTests
     {
         using UiScene ui = Strip(new List<string>(), out ScrollView view, type, v => v.HorizontalNormalizedPosition = set);
         Assert.Equal(set, view.HorizontalNormalizedPosition, 3);
-        ui.Game.Seconds(1.5f);
+        ui.Game.StepSeconds(1.5f);
         Assert.Equal(settled, view.HorizontalNormalizedPosition, 3);
         Assert.Equal(100f - (settled * 1600f), ContentLeft(view), 0);
     }
@@ -64,9 +64,9 @@ public sealed class ScrollViewTests
         Assert.Empty(log);
         float atRelease = view.HorizontalNormalizedPosition;
         Assert.True(atRelease >= 300f / 1600f - 0.01f, $"at release {atRelease}");
-        ui.Game.Seconds(0.3f);
+        ui.Game.StepSeconds(0.3f);
         Assert.True(view.HorizontalNormalizedPosition > atRelease, "inertia carries the strip on");
-        ui.Game.Seconds(5f);
+        ui.Game.StepSeconds(5f);
         Assert.Equal(0f, view.Velocity.X);
     }
 
@@ -75,11 +75,11 @@ public sealed class ScrollViewTests
     {
         var log = new List<string>();
         using UiScene ui = Strip(log, out ScrollView view, before: v => v.HorizontalNormalizedPosition = 0f);
-        ui.Game.Step();
-        // L4 lies at x 1080..1280 in content space: outside the 100..900 viewport, though on screen.
-        ui.Click(1150, 250);
+        ui.Game.StepFrames();
+        // L4 lies at x 1080..1280 on screen: outside the 100..900 viewport, though on screen.
+        ui.ClickOn(ui.Game.Find("L4")!.GetComponent<Button>()!);
         Assert.Empty(log);
-        ui.Click(250, 250);
+        ui.ClickOn(ui.Game.Find("L0")!.GetComponent<Button>()!);
         Assert.Equal(new[] { "L0" }, log);
     }
 
@@ -109,7 +109,7 @@ public sealed class ScrollViewTests
         float pulled = ContentLeft(view) - 100f;
         Assert.InRange(pulled, 50f, 399f);
         ui.Release(700, 250);
-        ui.Game.Seconds(1.5f);
+        ui.Game.StepSeconds(1.5f);
         Assert.Equal(100f, ContentLeft(view), 0);
     }
 }

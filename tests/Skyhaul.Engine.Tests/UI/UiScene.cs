@@ -33,7 +33,7 @@ internal sealed class UiScene : IDisposable
             build(this);
         });
         // One frame lays the canvas out so the pointer has something to hit.
-        Game.Step();
+        Game.StepFrames();
     }
 
     public TestGame Game { get; }
@@ -58,21 +58,21 @@ internal sealed class UiScene : IDisposable
     public void MoveTo(float x, float y, int frames = 1)
     {
         _pointer = new Vector2(x, y);
-        Game.Step(frames);
+        Game.StepFrames(frames);
     }
 
     public void Press(float x, float y)
     {
         _pointer = new Vector2(x, y);
         _down = true;
-        Game.Step();
+        Game.StepFrames();
     }
 
     public void Release(float x, float y)
     {
         _pointer = new Vector2(x, y);
         _down = false;
-        Game.Step();
+        Game.StepFrames();
     }
 
     public void Click(float x, float y)
@@ -80,6 +80,9 @@ internal sealed class UiScene : IDisposable
         Press(x, y);
         Release(x, y);
     }
+
+    /// <summary>Clicks the centre of a widget's laid-out rectangle.</summary>
+    public void ClickOn(Component widget) => Game.ClickOn(widget);
 
     /// <summary>Presses at the start, moves in steps to the end, releases there.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 10)
@@ -95,7 +98,7 @@ internal sealed class UiScene : IDisposable
     public void Wheel(float notches)
     {
         _wheel = notches;
-        Game.Step();
+        Game.StepFrames();
         _wheel = 0f;
     }
 

@@ -20,7 +20,7 @@ public sealed class ControlTests
             a.Throttle = b.Throttle = i < 300 ? 1f : -1f;
             a.Steer = MathF.Sin(i * 0.05f);
             b.Steer = -a.Steer;
-            t.Steps(1);
+            t.StepFrames(1);
         }
         return new[] { a.Transform.Position, b.Transform.Position, a.Body.Velocity, b.Transform.Forward };
     }
@@ -56,12 +56,12 @@ public sealed class ControlTests
 
         truck.Throttle = 1f;
         truck.Steer = 1f;
-        t.Steps(150);
+        t.StepFrames(150);
 
         Assert.True(Vector3.Distance(at, truck.Transform.Position) < 0.001f, $"moved to {truck.Transform.Position}");
         truck.Body.Constraints = RigidbodyConstraints.None;
         truck.Body.IsKinematic = false;
-        t.Steps(100);
+        t.StepFrames(100);
         Assert.True(truck.Transform.Position.Z > at.Z + 3f, "released, it drives off");
     }
 
@@ -82,10 +82,10 @@ public sealed class ControlTests
         input.Enabled = true;
         manager.SetActive(managerActive);
         controls[1].SetActive(controlsActive);
-        t.Steps(30);
+        t.StepFrames(30);
 
         t.Game.Backend.Script = s => s.SetKey(KeyCode.W, true);
-        t.Steps(150);
+        t.StepFrames(150);
 
         Assert.Equal(drives, truck.Transform.Position.Z > 5f);
         // Without control the truck gets no throttle and holds its brakes.
@@ -105,13 +105,13 @@ public sealed class ControlTests
         TruckInput input = truck.GetComponent<TruckInput>()!;
         input.ControlObjects = new[] { group };
         input.Enabled = true;
-        t.Steps(30);
+        t.StepFrames(30);
 
         pedal.OnPointerDown(new Skyhaul.Engine.UI.PointerEventData());
-        t.Steps(100);
+        t.StepFrames(100);
         Assert.Equal(1f, truck.Throttle);
         pedal.OnPointerUp(new Skyhaul.Engine.UI.PointerEventData());
-        t.Steps(1);
+        t.StepFrames(1);
 
         Assert.Equal(0f, truck.Throttle);
         Assert.True(truck.Transform.Position.Z > 3f);

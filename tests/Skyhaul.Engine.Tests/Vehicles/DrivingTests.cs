@@ -25,7 +25,7 @@ public sealed class DrivingTests
         truck.Throttle = 1f;
         float reached = t.SecondsUntil(() => truck.ForwardSpeed >= 0.97f * top, bound);
         Assert.False(float.IsNaN(reached), $"{s.Id} did not reach 97% of {s.TopSpeed} km/h within {bound:F1} s");
-        t.Steps(250);
+        t.StepFrames(250);
         Assert.InRange(truck.ForwardSpeed, 0.97f * top, 1.01f * top);
 
         // Bound: the setup's braking deceleration from the speed held, with 15% slack.
@@ -84,7 +84,7 @@ public sealed class DrivingTests
 
         truck.Throttle = 0f;
         truck.Brake = 1f;
-        t.Steps(150);
+        t.StepFrames(150);
         Assert.True(truck.Transform.Position.Z > endZ + 20f, $"{truck.Setup.Id} fell into the gap");
         Assert.True(TruckTrack.Upright(truck), $"{truck.Setup.Id} up {truck.Transform.Up}");
         Assert.Equal(truck.Setup.Wheels.Count, truck.GroundedWheels);
@@ -111,7 +111,7 @@ public sealed class DrivingTests
         float worstRoll = 0f;
         for (int i = 0; i < 500; i++)
         {
-            t.Steps(1);
+            t.StepFrames(1);
             worstRoll = MathF.Max(worstRoll, MathF.Abs(truck.Transform.Right.Y));
         }
 

@@ -29,13 +29,13 @@ public sealed class EffectsTests
         bool dusty = false;
         for (int i = 0; i < 100 && !dusty; i++)
         {
-            t.Steps(1);
+            t.StepFrames(1);
             dusty = ActivePuffs(t.Game) > 0;
         }
         Assert.True(dusty, "a braking slide at full lock kicks up dust");
 
         truck.Throttle = 0f;
-        t.Steps(300);
+        t.StepFrames(300);
         Assert.Equal(0, ActivePuffs(t.Game));
     }
 
@@ -53,7 +53,7 @@ public sealed class EffectsTests
 
         truck.Throttle = 1f;
         t.SecondsUntil(() => truck.ForwardSpeed > 0.95f * truck.Setup.TopSpeedMs, 60f);
-        t.Steps(50);
+        t.StepFrames(50);
 
         Assert.Equal(truck.Setup.IdlePitch, idle, 1);
         Assert.True(engine.Pitch > idle + (0.8f * (truck.Setup.MaxPitch - truck.Setup.IdlePitch)), $"pitch {engine.Pitch} at speed");
@@ -70,7 +70,7 @@ public sealed class EffectsTests
         Assert.False(fx.ActiveSelf);
 
         fx.SetActive(true);
-        t.Steps(20);
+        t.StepFrames(20);
 
         Assert.True(fx.Transform.ChildCount > 20);
         Assert.All(fx.Transform.Children, p => Assert.NotNull(p.GameObject.GetComponent<MeshRenderer>()));

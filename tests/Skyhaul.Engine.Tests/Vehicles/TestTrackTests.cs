@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhaul.Content.Scenes.Dev;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Vehicles;
 using Skyhaul.TestKit;
@@ -17,45 +18,52 @@ public sealed class TestTrackTests
     [InlineData(5)]
     public void Autopilot_DrivesTheWholeCourse_OverTheJump_IntoThePit(int truckIndex)
     {
-        Environment.SetEnvironmentVariable("SKYHAUL_AUTOPILOT", "1");
-        Environment.SetEnvironmentVariable("SKYHAUL_TRUCK", truckIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        try
-        {
-            using var game = new TestGame(withGameScenes: true);
-            game.Runtime.Scenes.LoadScene("testtrack");
-            game.Step(2);
-            TruckController truck = game.Runtime.Scenes.Active.RootObjects.Select(r => r.GetComponent<TruckController>()).First(t => t != null)!;
-            Assert.Equal(truckIndex, Content.Trucks.TruckCatalog.All.ToList().FindIndex(e => e.Setup == truck.Setup));
+        using var game = new TestGame(withGameScenes: true);
+        game.Runtime.Scenes.AddExtra(new TestTrackScene { StartTruck = truckIndex, Autopilot = true });
+        game.Runtime.Scenes.LoadScene("testtrack");
+        game.StepFrames(2);
+        TruckController truck = game.Runtime.Scenes.Active.RootObjects.Select(r => r.GetComponent<TruckController>()).First(t => t != null)!;
+        Assert.Equal(truckIndex, Content.Trucks.TruckCatalog.All.ToList().FindIndex(e => e.Setup == truck.Setup));
 
-            bool landedUpright = false;
-            float worstRoll = 0f;
-            float lowestUp = 1f;
-            string where = "";
-            game.Until(() =>
+        bool landedUpright = false;
+        float worstRoll = 0f;
+        float lowestUp = 1f;
+        string where = "";
+        game.UntilFrames(() =>
+        {
+            // Ramps pitch the truck by design; rolling onto its side or turning over is what must not happen.
+            lowestUp = MathF.Min(lowestUp, truck.Transform.Up.Y);
+            if (truck.IsGrounded && MathF.Abs(truck.Transform.Right.Y) > worstRoll)
             {
-                // Ramps pitch the truck by design; rolling onto its side or turning over is what must not happen.
-                lowestUp = MathF.Min(lowestUp, truck.Transform.Up.Y);
-                if (truck.IsGrounded && MathF.Abs(truck.Transform.Right.Y) > worstRoll)
-                {
-                    worstRoll = MathF.Abs(truck.Transform.Right.Y);
-                    where = $"{truck.Transform.Position} {truck.SpeedKmh:0} km/h wheels {truck.GroundedWheels} frame {game.Runtime.Scenes.Active.RootObjects.Count} {Skyhaul.Engine.Timing.Time.FrameCount}";
-                }
-                if (truck.GroundedWheels == truck.Setup.Wheels.Count && truck.Wheels[0].Ground?.Name == "Landing")
-                {
-                    landedUpright |= truck.Transform.Up.Y > 0.95f;
-                }
-                return game.Lines.Contains("Test track: respawn, fell into the pit");
-            }, maxFrames: 60 * 150, what: $"truck {truckIndex} reaching the pit");
+                worstRoll = MathF.Abs(truck.Transform.Right.Y);
+                where = $"{truck.Transform.Position} {truck.SpeedKmh:0} km/h wheels {truck.GroundedWheels} frame {game.Runtime.Scenes.Active.RootObjects.Count} {Skyhaul.Engine.Timing.Time.FrameCount}";
+            }
+            if (truck.GroundedWheels == truck.Setup.Wheels.Count && truck.Wheels[0].Ground?.Name == "Landing")
+            {
+                landedUpright |= truck.Transform.Up.Y > 0.95f;
+            }
+            return game.Lines.Contains("Test track: respawn, fell into the pit");
+        }, maxFrames: 60 * 150, what: $"truck {truckIndex} reaching the pit");
 
-            Assert.True(landedUpright, "came down on the landing deck on all wheels");
-            Assert.True(worstRoll < 0.3f, $"rolled to {worstRoll} on its wheels at {where}");
-            Assert.True(lowestUp > 0.5f, $"pitched or rolled to up.y {lowestUp}");
-            Assert.DoesNotContain(game.Lines, l => l.Contains("respawn", StringComparison.Ordinal) && !l.Contains("pit", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("SKYHAUL_AUTOPILOT", null);
-            Environment.SetEnvironmentVariable("SKYHAUL_TRUCK", null);
-        }
+        Assert.True(landedUpright, "came down on the landing deck on all wheels");
+        Assert.True(worstRoll < 0.3f, $"rolled to {worstRoll} on its wheels at {where}");
+        Assert.True(lowestUp > 0.5f, $"pitched or rolled to up.y {lowestUp}");
+        Assert.DoesNotContain(game.Lines, l => l.Contains("respawn", StringComparison.Ordinal) && !l.Contains("pit", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0, "CameraRig")]
+    [InlineData(1, "ThirdPersonCamera")]
+    [InlineData(2, "SmartCamera")]
+    public void StartCamera_IsTheOnlyOneShown_AndTheTruckWaitsForThePlayer(int camera, string shown)
+    {
+        using var game = new TestGame(withGameScenes: true);
+        game.Runtime.Scenes.AddExtra(new TestTrackScene { StartCamera = camera });
+        game.Runtime.Scenes.LoadScene("testtrack");
+        game.StepFrames(2);
+        string[] active = new[] { "CameraRig", "ThirdPersonCamera", "SmartCamera" }.Where(n => game.Find(n)?.ActiveSelf == true).ToArray();
+        Assert.Equal(new[] { shown }, active);
+        TruckController truck = game.Runtime.Scenes.Active.RootObjects.Select(r => r.GetComponent<TruckController>()).First(t => t != null)!;
+        Assert.True(truck.GetComponent<TruckInput>()!.Enabled, "without the autopilot the keys drive");
     }
 }

@@ -21,7 +21,7 @@ internal sealed class TruckTrack : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    public void Steps(int n) => Game.Step(n);
+    public void StepFrames(int n) => Game.StepFrames(n);
 
     /// <summary>A slab whose top face is at <paramref name="top"/>, from z0 to z1.</summary>
     public void Road(float z0, float z1, float top = 0f, float width = 24f, string name = "Road")
@@ -58,11 +58,11 @@ internal sealed class TruckTrack : IDisposable
     }
 
     /// <summary>Lets a freshly placed truck settle on its springs with the brakes on.</summary>
-    public void Settle(TruckController truck, int steps = 60)
+    public void Settle(TruckController truck, int frames = 60)
     {
         truck.Throttle = 0f;
         truck.Brake = 1f;
-        Steps(steps);
+        StepFrames(frames);
         truck.Brake = 0f;
     }
 
@@ -72,7 +72,7 @@ internal sealed class TruckTrack : IDisposable
         int max = (int)(maxSeconds / 0.02f);
         for (int i = 0; i < max; i++)
         {
-            Steps(1);
+            StepFrames(1);
             if (condition())
             {
                 return (i + 1) * 0.02f;

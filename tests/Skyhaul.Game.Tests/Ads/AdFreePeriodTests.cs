@@ -8,12 +8,16 @@ public sealed class AdFreePeriodTests
     private static readonly string[] OwnKeys = ["AdFreeYear", "AdFreeMonth", "AdFreeDay", "AdFreeHour", "Min", "Sec", "WatchAds"];
     private static readonly string[] SharedKeys = ["Year", "Month", "Day", "Hour"];
 
-    private static void StoreStart(TestGame game, string[] names, DateTime start)
+    private static void StoreStart(TestGame game, string[] names, DateTime start, bool minuteAndSecond = true)
     {
         int[] parts = [start.Year, start.Month, start.Day, start.Hour];
         for (int i = 0; i < names.Length; i++)
         {
             game.Store.SetInt(names[i], parts[i]);
+        }
+        if (!minuteAndSecond)
+        {
+            return;
         }
         game.Store.SetInt("Min", start.Minute);
         game.Store.SetInt("Sec", start.Second);
@@ -29,7 +33,7 @@ public sealed class AdFreePeriodTests
     {
         string[] own = OwnKeys[..4];
         using var ads = new AdsGame(beforeStart: g => StoreStart(g, own, g.Clock.Now.AddMinutes(minutesFromNow)));
-        ads.Game.Step();
+        ads.Game.StepFrames();
 
         Assert.Equal(off, AdsManager.isAdsRemovedByReward);
         Assert.Equal(off ? "Keep Ads Off" : "Re-enable ADS", ads.Game.Lines.Last(l => l is "Keep Ads Off" or "Re-enable ADS"));
@@ -49,7 +53,7 @@ public sealed class AdFreePeriodTests
     public void FirstLaunch_HasNoPeriod_AndLogsNothingAboutIt()
     {
         using var ads = new AdsGame();
-        ads.Game.Step();
+        ads.Game.StepFrames();
 
         Assert.False(AdsManager.isAdsRemovedByReward);
         Assert.DoesNotContain(ads.Game.Lines, l => l.StartsWith("prev date", StringComparison.Ordinal) || l is "Keep Ads Off" or "Re-enable ADS");
@@ -66,7 +70,7 @@ public sealed class AdFreePeriodTests
             foreach (double hoursLater in new[] { 0.0, 1.0, 25.0 })
             {
                 using var ads = new AdsGame(dataDir: dir, beforeStart: g => g.Clock.UtcNow = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc).AddHours(hoursLater));
-                ads.Game.Step();
+                ads.Game.StepFrames();
                 launches.Add(AdsManager.isAdsRemovedByReward);
                 if (hoursLater == 0)
                 {
@@ -86,16 +90,17 @@ public sealed class AdFreePeriodTests
     }
 
     [Theory]
-    [InlineData(true, false, true)]   // a moment stored under the shared names moves over and still counts
-    [InlineData(true, true, false)]   // keys of its own win; the shared moment is the daily reward's now
-    [InlineData(false, false, false)] // nothing stored: nothing created
-    public void SharedKeys_MoveToThePeriodsOwnKeysOnce_AndAreNeverDeleted(bool sharedStored, bool ownStored, bool off)
+    [InlineData(true, true, false, true)]    // a period stored under the shared names moves over and still counts
+    [InlineData(true, true, true, false)]    // keys of its own win; the shared moment is the daily reward's now
+    [InlineData(false, false, false, false)] // nothing stored: nothing created
+    [InlineData(true, false, false, false)]  // no "Min"/"Sec": the shared names hold a daily claim, not a period
+    public void SharedKeys_MoveToThePeriodsOwnKeysOnce_AndAreNeverDeleted(bool sharedStored, bool minuteAndSecond, bool ownStored, bool off)
     {
         using var ads = new AdsGame(beforeStart: g =>
         {
             if (sharedStored)
             {
-                StoreStart(g, SharedKeys, g.Clock.Now.AddHours(-2));
+                StoreStart(g, SharedKeys, g.Clock.Now.AddHours(-2), minuteAndSecond);
             }
             if (ownStored)
             {
@@ -105,12 +110,12 @@ public sealed class AdFreePeriodTests
                 }
             }
         });
-        ads.Game.Step();
+        ads.Game.StepFrames();
 
         Assert.Equal(off, AdsManager.isAdsRemovedByReward);
         Assert.All(SharedKeys, k => Assert.Equal(sharedStored, ads.Game.Store.HasKey(k)));
-        Assert.Equal(sharedStored || ownStored, ads.Game.Store.HasKey("AdFreeYear"));
-        if (sharedStored && !ownStored)
+        Assert.Equal((sharedStored && minuteAndSecond) || ownStored, ads.Game.Store.HasKey("AdFreeYear"));
+        if (sharedStored && minuteAndSecond && !ownStored)
         {
             Assert.Equal(SharedKeys.Select(k => ads.Game.Store.GetInt(k)), OwnKeys[..4].Select(k => ads.Game.Store.GetInt(k)));
         }
@@ -124,8 +129,8 @@ public sealed class AdFreePeriodTests
             StoreStart(g, OwnKeys[..4], g.Clock.Now);
             g.Store.SetInt("AdFreeMonth", 13);
         });
-        ads.Game.Step();
-        ads.Until(() => ads.Ads.isAdsInitialized, "AdMob started");
+        ads.Game.StepFrames();
+        ads.UntilSeconds(() => ads.Ads.isAdsInitialized, "AdMob started");
 
         Assert.False(AdsManager.isAdsRemovedByReward);
         Assert.Equal(0, ads.Game.Store.GetInt("AdFreeYear"));
@@ -138,8 +143,8 @@ public sealed class AdFreePeriodTests
         using var ads = new AdsGame(
             configure: a => a.useMediumRectBanner = true,
             beforeStart: g => StoreStart(g, OwnKeys[..4], g.Clock.Now.AddHours(-1)));
-        ads.Until(() => ads.Ads.isBannerLoaded && ads.Ads.isCorvidRewardedReady && ads.Ads.IsAdmobRewardedVideoLoaded(), "banner and rewarded adverts loaded");
-        ads.Seconds(4f);
+        ads.UntilSeconds(() => ads.Ads.isBannerLoaded && ads.Ads.isCorvidRewardedReady && ads.Ads.IsAdmobRewardedVideoLoaded(), "banner and rewarded adverts loaded");
+        ads.StepSeconds(4f);
 
         Assert.True(AdsManager.isAdsRemovedByReward);
         Assert.Null(ads.Ads.admobInterstitialAd);
@@ -149,11 +154,11 @@ public sealed class AdFreePeriodTests
         Assert.True(ads.Ads.bannerAd!.Slot.Visible);
 
         ads.Ads.ShowInterstitialAd(InterstitialAdnetwork.CorvidVideoOrAdmobInterstitial);
-        ads.Game.Step();
+        ads.Game.StepFrames();
         Assert.Null(ads.Showing);
 
         ads.Ads.ShowRewardedVideoAd(RewardedAdnetwork.CorvidRewardedVideoOrAdmobRewardedVideoOrRewardedInterstitial);
-        ads.Game.Step();
+        ads.Game.StepFrames();
         Assert.Equal(("Corvid", true), (ads.Showing?.Network, ads.Showing?.Rewarded == true));
     }
 }

@@ -57,20 +57,20 @@ internal sealed class AdsGame : IDisposable
         VideoSeconds = 5,
     };
 
-    public void Until(Func<bool> condition, string what, float seconds = 20f) =>
-        Game.Until(condition, (int)(seconds * 60), what);
+    public void UntilSeconds(Func<bool> condition, string what, float maxSeconds = 20f) =>
+        Game.UntilSeconds(condition, maxSeconds, what);
 
-    public void Seconds(float seconds) => Game.Seconds(seconds);
+    public void StepSeconds(float seconds) => Game.StepSeconds(seconds);
 
     public TestAdvertActivity? Showing => Platform.Showing;
 
     /// <summary>Waits for everything the start-up loads with default settings: the banner, both interstitials and both rewarded adverts.</summary>
     public void UntilAllLoaded()
     {
-        Until(() => Ads.isBannerLoaded, "banner loaded");
-        Until(() => Ads.IsAdmobInterstitialLoaded(), "AdMob interstitial loaded");
-        Until(() => Ads.IsAdmobRewardedVideoLoaded(), "AdMob rewarded video loaded");
-        Until(() => Ads.isCorvidInterstitialReady && Ads.isCorvidRewardedReady, "Corvid placements ready");
+        UntilSeconds(() => Ads.isBannerLoaded, "banner loaded");
+        UntilSeconds(() => Ads.IsAdmobInterstitialLoaded(), "AdMob interstitial loaded");
+        UntilSeconds(() => Ads.IsAdmobRewardedVideoLoaded(), "AdMob rewarded video loaded");
+        UntilSeconds(() => Ads.isCorvidInterstitialReady && Ads.isCorvidRewardedReady, "Corvid placements ready");
     }
 
     /// <summary>Lets the shown advert run long enough and ends it as asked; the game then runs a few frames.</summary>
@@ -78,7 +78,7 @@ internal sealed class AdsGame : IDisposable
     {
         TestAdvertActivity advert = Showing ?? throw new Xunit.Sdk.XunitException("No advert is showing.");
         float wait = end == AdvertEnd.Completed ? Math.Max(advert.Length, advert.Rewarded ? 0 : advert.CloseAfter) : advert.CloseAfter;
-        Seconds(wait + 0.05f);
+        StepSeconds(wait + 0.05f);
         bool done = end switch
         {
             AdvertEnd.Completed => advert.Close(),
@@ -86,7 +86,7 @@ internal sealed class AdsGame : IDisposable
             _ => Abort(advert),
         };
         Assert.True(done, $"The advert could not be ended as {end}.");
-        Game.Step(3);
+        Game.StepFrames(3);
         return advert;
     }
 

@@ -11,21 +11,21 @@ public sealed class BannerTests
     public void LosingTheNetwork_DestroysTheLoadedBannerWithinAFrame_AndItComesBackWithinOnePeriod()
     {
         using var ads = new AdsGame(a => a.timeToLoadAds = 3);
-        ads.Until(() => ads.Ads.isBannerLoaded, "banner loaded");
+        ads.UntilSeconds(() => ads.Ads.isBannerLoaded, "banner loaded");
         Assert.True(ads.Ads.bannerAd!.Slot.Visible);
         int requests = ads.Count("Loading Admob Banner Ad...");
 
         Reachability.Mode = ReachabilityMode.Offline;
-        ads.Game.Step();
+        ads.Game.StepFrames();
         Assert.False(ads.Ads.isBannerLoaded);
         Assert.False(ads.Ads.bannerAd.Slot.Visible);
-        ads.Seconds(7f);
+        ads.StepSeconds(7f);
         Assert.Equal(requests, ads.Count("Loading Admob Banner Ad..."));
 
         Reachability.Mode = ReachabilityMode.Online;
         float back = ads.Now;
-        ads.Until(() => ads.Count("Loading Admob Banner Ad...") > requests, "banner requested again", 3.1f);
-        ads.Until(() => ads.Ads.isBannerLoaded, "banner loaded again", 1f);
+        ads.UntilSeconds(() => ads.Count("Loading Admob Banner Ad...") > requests, "banner requested again", 3.1f);
+        ads.UntilSeconds(() => ads.Ads.isBannerLoaded, "banner loaded again", 1f);
 
         Assert.InRange(ads.Now - back, 0f, 3.6f);
         Assert.True(ads.Ads.bannerAd.Slot.Visible);
@@ -35,14 +35,14 @@ public sealed class BannerTests
     public void ChangeBannerPosition_WaitsForALoadedBanner_ThenMovesIt()
     {
         using var ads = new AdsGame(a => a.selectedBannerPosition = AdPosition.Bottom, online: false);
-        ads.Until(() => ads.Ads.isAdsInitialized, "AdMob ready");
+        ads.UntilSeconds(() => ads.Ads.isAdsInitialized, "AdMob ready");
         ads.Ads.StartCoroutine(ads.Ads.ChangeBannerPosition(AdPosition.TopRight));
-        ads.Seconds(4f);
+        ads.StepSeconds(4f);
         Assert.Equal(AdPosition.Bottom, ads.Ads.selectedBannerPosition);
 
         Reachability.Mode = ReachabilityMode.Online;
-        ads.Until(() => ads.Ads.isBannerLoaded, "banner loaded");
-        ads.Game.Step();
+        ads.UntilSeconds(() => ads.Ads.isBannerLoaded, "banner loaded");
+        ads.Game.StepFrames();
 
         Assert.Equal(AdPosition.TopRight, ads.Ads.selectedBannerPosition);
         Assert.Equal(AdPosition.TopRight, ads.Ads.bannerAd!.Position);
@@ -52,16 +52,16 @@ public sealed class BannerTests
     public void MediumRectangle_StaysHiddenUntilAskedFor_AndGoesWithTheNetwork()
     {
         using var ads = new AdsGame(a => a.useMediumRectBanner = true);
-        ads.Until(() => ads.Ads.isMediumBannerLoaded, "rectangle loaded");
-        ads.Game.Step();
+        ads.UntilSeconds(() => ads.Ads.isMediumBannerLoaded, "rectangle loaded");
+        ads.Game.StepFrames();
         Assert.False(ads.Ads.mediumBannerAd!.Slot.Visible);
 
         ads.Ads.ShowMediumRectBanner();
-        ads.Game.Step();
+        ads.Game.StepFrames();
         Assert.True(ads.Ads.mediumBannerAd.Slot.Visible && ads.Ads.isMediumBannerShowing);
 
         Reachability.Mode = ReachabilityMode.Offline;
-        ads.Game.Step();
+        ads.Game.StepFrames();
         Assert.False(ads.Ads.mediumBannerAd.Slot.Visible || ads.Ads.isMediumBannerLoaded || ads.Ads.isMediumBannerShowing);
         ads.Ads.ShowMediumRectBanner();
         Assert.False(ads.Ads.isMediumBannerShowing, "offline the rectangle is not shown");
@@ -74,8 +74,8 @@ public sealed class BannerTests
         ads.Ads.ShowBanner();
         Assert.DoesNotContain("add shows", ads.Game.Lines);
 
-        ads.Until(() => ads.Ads.isBannerLoaded, "banner loaded");
-        ads.Game.Step();
+        ads.UntilSeconds(() => ads.Ads.isBannerLoaded, "banner loaded");
+        ads.Game.StepFrames();
         Assert.True(ads.Ads.bannerAd!.Slot.Visible);
 
         ads.Ads.HideBanner();
@@ -101,7 +101,7 @@ public sealed class BannerTests
             a.selectedBannerType = type;
             a.selectedBannerPosition = position;
         });
-        ads.Until(() => ads.Ads.isBannerLoaded, "banner loaded");
+        ads.UntilSeconds(() => ads.Ads.isBannerLoaded, "banner loaded");
 
         Rect r = ads.Ads.bannerAd!.Slot.Place(1280, 720);
 

@@ -40,19 +40,19 @@ public sealed class FacebookTests : IDisposable
     {
         FirebaseManager.isVariablesFetched = true;
         _ads.Ads.StartCoroutine(_ads.Ads.InitializeFacebookAds());
-        _ads.Until(() => _ads.Ads.isFbInterstitialLoaded && _ads.Ads.isFbRewardedLoaded && _ads.Ads.isFbBannerLoaded, "Audience Network adverts loaded");
+        _ads.UntilSeconds(() => _ads.Ads.isFbInterstitialLoaded && _ads.Ads.isFbRewardedLoaded && _ads.Ads.isFbBannerLoaded, "Audience Network adverts loaded");
     }
 
     [Fact]
     public void StartUp_OnAndroid_WaitsForTheRemoteValues()
     {
         _ads.Ads.StartCoroutine(_ads.Ads.InitializeFacebookAds());
-        _ads.Seconds(5f);
+        _ads.StepSeconds(5f);
         Assert.False(AudienceNetworkAds.IsInitialized());
 
         FirebaseManager.isVariablesFetched = true;
-        _ads.Until(AudienceNetworkAds.IsInitialized, "Audience Network initialised");
-        _ads.Until(() => _ads.Ads.isFbInterstitialLoaded, "interstitial loaded", 4f);
+        _ads.UntilSeconds(AudienceNetworkAds.IsInitialized, "Audience Network initialised");
+        _ads.UntilSeconds(() => _ads.Ads.isFbInterstitialLoaded, "interstitial loaded", 4f);
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class FacebookTests : IDisposable
         FirebaseManager.isVariablesFetched = true;
         Routine startUp = _ads.Ads.StartCoroutine(_ads.Ads.InitializeFacebookAds());
         Assert.True(startUp.IsDone, "off Android the start-up ends without waiting");
-        _ads.Seconds(5f);
+        _ads.StepSeconds(5f);
 
         Assert.False(AudienceNetworkAds.IsInitialized());
         Assert.False(_ads.Ads.isLoadingFacebookInterstitial);
@@ -77,7 +77,7 @@ public sealed class FacebookTests : IDisposable
         FacebookObject first = _ads.Ads.fbInterstitialAd!;
 
         _ads.Ads.ShowInterstitialAd(InterstitialAdnetwork.FacebookInterstitial);
-        _ads.Game.Step();
+        _ads.Game.StepFrames();
         Assert.Equal("Audience Network", _ads.Showing?.Network);
         _ads.Finish(end);
 
@@ -85,7 +85,7 @@ public sealed class FacebookTests : IDisposable
         Assert.Equal(destroyedWithoutClose ? 1 : 0, _ads.Count("Interstitial activity destroyed without being closed first."));
         Assert.NotSame(first, _ads.Ads.fbInterstitialAd);
         Assert.True(_ads.Ads.isLoadingFacebookInterstitial, "the next interstitial is loading");
-        _ads.Until(() => _ads.Ads.isFbInterstitialLoaded, "the next interstitial loaded", 1.5f);
+        _ads.UntilSeconds(() => _ads.Ads.isFbInterstitialLoaded, "the next interstitial loaded", 1.5f);
     }
 
     [Theory]
@@ -97,14 +97,14 @@ public sealed class FacebookTests : IDisposable
         int before = SaveManager.Instance!.state.cash;
 
         _ads.Ads.ShowRewardedVideoAd(RewardedAdnetwork.FacebookRewardedVideo);
-        _ads.Game.Step();
+        _ads.Game.StepFrames();
         _ads.Finish(end);
 
         Assert.Equal(before + paid, SaveManager.Instance.state.cash);
         Assert.Equal(paid > 0 ? 1 : 0, _ads.Count("Facebook Rewarded Ad Completed. Give Reward To User"));
         Assert.Equal(1, _ads.Count("Facebook Rewarded Ad Closed."));
         Assert.Equal(0, _ads.Count("Rewarded activity destroyed without being closed first."));
-        _ads.Until(() => _ads.Ads.IsFacebookRewardedVideoLoaded(), "the next rewarded video loaded", 1.5f);
+        _ads.UntilSeconds(() => _ads.Ads.IsFacebookRewardedVideoLoaded(), "the next rewarded video loaded", 1.5f);
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class FacebookTests : IDisposable
 
         _ads.Ads.HideFacebookBanner();
         Assert.True(banner.IsDisposed);
-        _ads.Until(() => _ads.Ads.isFbBannerLoaded, "a new banner loaded", 4f);
+        _ads.UntilSeconds(() => _ads.Ads.isFbBannerLoaded, "a new banner loaded", 4f);
         Assert.NotSame(banner, _ads.Ads.fbBannerAd);
     }
 }

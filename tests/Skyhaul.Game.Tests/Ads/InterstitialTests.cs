@@ -24,8 +24,8 @@ public sealed class InterstitialTests
                 n.Corvid.FillRate = corvid == Corvid.NothingLoaded ? 0 : 1;
                 n.AdMob.FillRate = admobLoaded ? 1 : 0;
             });
-        ads.Until(() => ads.Ads.isAdsInitialized, "AdMob ready");
-        ads.Seconds(5f);
+        ads.UntilSeconds(() => ads.Ads.isAdsInitialized, "AdMob ready");
+        ads.StepSeconds(5f);
         Assert.Equal(corvid == Corvid.Ready, ads.Ads.isCorvidInterstitialReady && CorvidAds.IsInitialized);
         Assert.Equal(admobLoaded, ads.Ads.IsAdmobInterstitialLoaded());
         return ads;
@@ -47,7 +47,7 @@ public sealed class InterstitialTests
         using AdsGame ads = Prepared(corvid, admobLoaded);
 
         ads.Ads.ShowInterstitialAd(network);
-        ads.Game.Step();
+        ads.Game.StepFrames();
 
         Assert.Equal(shown, ads.Showing?.Network);
         Assert.True(ads.Platform.Shown.Count <= 1);
@@ -62,22 +62,22 @@ public sealed class InterstitialTests
     {
         using AdsGame ads = Prepared(Corvid.NotInitialised, admobLoaded: true);
         ads.Ads.ShowInterstitialAd(InterstitialAdnetwork.CorvidVideoOrAdmobInterstitial);
-        ads.Game.Step();
+        ads.Game.StepFrames();
         TestAdvertActivity advert = ads.Showing!;
         float gameTime = ads.Now;
 
-        ads.Seconds(2.9f);
+        ads.StepSeconds(2.9f);
         Assert.False(advert.Close(), "closable before 3 s");
         Assert.Equal(gameTime, ads.Now);
         Assert.False(ads.Ads.IsAdmobInterstitialLoaded(), "a shown interstitial reports not loaded");
-        ads.Seconds(0.2f);
+        ads.StepSeconds(0.2f);
         Assert.True(advert.Close());
-        ads.Game.Step(2);
+        ads.Game.StepFrames(2);
 
         Assert.Null(ads.Showing);
         Assert.True(ads.Now > gameTime);
         Assert.Equal(1, ads.Count("HandleOnInterstitialAdClosed event received"));
-        ads.Until(() => ads.Ads.IsAdmobInterstitialLoaded(), "the next interstitial loaded", 4f);
+        ads.UntilSeconds(() => ads.Ads.IsAdmobInterstitialLoaded(), "the next interstitial loaded", 4f);
     }
 
     [Theory]
@@ -90,7 +90,7 @@ public sealed class InterstitialTests
         ads.Ads.ShowInterstitialAd(InterstitialAdnetwork.CorvidInterstitial);
         ads.Ads.ShowInterstitialAd(InterstitialAdnetwork.CorvidInterstitial);
         Assert.True(ads.Ads.isCorvidInterstitialReady);
-        ads.Game.Step();
+        ads.Game.StepFrames();
         Assert.Single(ads.Platform.Shown);
         ads.Finish(end);
 
@@ -98,7 +98,7 @@ public sealed class InterstitialTests
         // The second request reached the network too, and was refused because the first advert was up.
         Assert.Single(ads.Game.Lines, l => l.StartsWith("Error showing Ad Unit: Android_InterstitialError: AlreadyShowing Message: ", StringComparison.Ordinal));
         Assert.DoesNotContain("Corvid Ads Rewarded Ad Completed", ads.Game.Lines);
-        ads.Until(() => ads.Ads.isCorvidInterstitialReady, "the next Corvid interstitial ready", 4f);
+        ads.UntilSeconds(() => ads.Ads.isCorvidInterstitialReady, "the next Corvid interstitial ready", 4f);
     }
 
     [Fact]
@@ -106,11 +106,11 @@ public sealed class InterstitialTests
     {
         using AdsGame ads = Prepared(Corvid.Ready, admobLoaded: true);
         Reachability.Mode = ReachabilityMode.Offline;
-        ads.Game.Step();
+        ads.Game.StepFrames();
 
         ads.Ads.ShowInterstitialAd(InterstitialAdnetwork.CorvidVideoOrAdmobInterstitial);
         ads.Ads.ShowInterstitialAd(InterstitialAdnetwork.AdmobInterstitial);
-        ads.Game.Step(2);
+        ads.Game.StepFrames(2);
 
         Assert.Null(ads.Showing);
         Assert.True(ads.Ads.isCorvidInterstitialReady && ads.Ads.IsAdmobInterstitialLoaded(), "loaded adverts stay loaded offline");
@@ -142,8 +142,8 @@ public sealed class InterstitialTests
             n.Corvid.FillRate = 0;
             n.Corvid.FailureTexts = ["Inventory empty."];
         });
-        ads.Until(() => ads.Ads.isAdsInitialized && CorvidAds.IsInitialized, "networks ready");
-        ads.Seconds(12.1f);
+        ads.UntilSeconds(() => ads.Ads.isAdsInitialized && CorvidAds.IsInitialized, "networks ready");
+        ads.StepSeconds(12.1f);
 
         Assert.Equal(4, ads.Count("HandleOnInterstitialAdFailedToLoad event received with message: No fill."));
         Assert.Contains("Error loading Ad Unit: Android_Interstitial Error: NoFill Message: Inventory empty.", ads.Game.Lines);

@@ -23,8 +23,8 @@ public sealed class RewardedTests
             a.useRewardedInterstitialAd = true;
             a.CorvidAdId = corvid ? "5723101" : "";
         });
-        ads.Until(() => ads.Ads.isAdsInitialized, "AdMob ready");
-        ads.Seconds(5f);
+        ads.UntilSeconds(() => ads.Ads.isAdsInitialized, "AdMob ready");
+        ads.StepSeconds(5f);
         Assert.Equal(corvid, ads.Ads.IsCorvidRewardedVideoLoaded());
         Assert.Equal(video, ads.Ads.IsAdmobRewardedVideoLoaded());
         Assert.Equal(interstitial, ads.Ads.rewardedInterstitialAd != null);
@@ -42,7 +42,7 @@ public sealed class RewardedTests
         using AdsGame ads = Prepared(corvid, video, interstitial);
 
         ads.Ads.ShowRewardedVideoAd(Combined);
-        ads.Game.Step();
+        ads.Game.StepFrames();
 
         Assert.Equal((network, format), (ads.Showing?.Network, ads.Showing?.Format));
         Assert.True(ads.Platform.Shown.Count <= 1);
@@ -55,7 +55,7 @@ public sealed class RewardedTests
         ads.Ads.useRewardedInterstitialAd = false;
 
         ads.Ads.ShowRewardedVideoAd(Combined);
-        ads.Game.Step();
+        ads.Game.StepFrames();
 
         Assert.Null(ads.Showing);
     }
@@ -73,7 +73,7 @@ public sealed class RewardedTests
         int before = SaveManager.Instance!.state.cash;
 
         ads.Ads.ShowRewardedVideoAd(network);
-        ads.Game.Step();
+        ads.Game.StepFrames();
         Assert.True(ads.Showing?.Rewarded, "a rewarded advert is up");
         ads.Finish(end);
 
@@ -91,11 +91,11 @@ public sealed class RewardedTests
 
         ads.Ads.ShowRewardedVideoAd(RewardedAdnetwork.CorvidRewardedVideo);
         Assert.True(ads.Ads.IsCorvidRewardedVideoLoaded(), "the flag waits for the listener's report");
-        ads.Game.Step();
+        ads.Game.StepFrames();
         ads.Finish(end);
 
         Assert.False(ads.Ads.IsCorvidRewardedVideoLoaded());
-        ads.Until(() => ads.Ads.IsCorvidRewardedVideoLoaded(), "the next Corvid rewarded advert", 4f);
+        ads.UntilSeconds(() => ads.Ads.IsCorvidRewardedVideoLoaded(), "the next Corvid rewarded advert", 4f);
     }
 
     [Fact]
@@ -103,13 +103,13 @@ public sealed class RewardedTests
     {
         using AdsGame ads = Prepared(corvid: false, video: false, interstitial: true);
         ads.Ads.ShowRewardedVideoAd(RewardedAdnetwork.AdmobRewardedInterstitial);
-        ads.Game.Step();
+        ads.Game.StepFrames();
         ads.Finish(AdvertEnd.Skipped);
         float dismissed = ads.Now;
 
         Assert.Equal(1, ads.Count("Rewarded interstitial ad has presented."));
         Assert.Equal(1, ads.Count("Rewarded interstitial ad has dismissed presentation."));
-        ads.Until(() => ads.Ads.isRewardedInterstitialLoaded, "the next rewarded interstitial");
+        ads.UntilSeconds(() => ads.Ads.isRewardedInterstitialLoaded, "the next rewarded interstitial");
         // The load latency is 0.5 s; waiting for the next repeating call would take up to 3 s.
         Assert.InRange(ads.Now - dismissed, 0.4f, 0.7f);
         Assert.Equal(2, ads.Count("Rewarded Interstitial Loaded."));
@@ -120,10 +120,10 @@ public sealed class RewardedTests
     {
         using AdsGame ads = Prepared(corvid: true, video: true, interstitial: false);
         Skyhaul.Platform.Network.Reachability.Mode = Skyhaul.Platform.Network.ReachabilityMode.Offline;
-        ads.Game.Step();
+        ads.Game.StepFrames();
 
         ads.Ads.ShowRewardedVideoAd(Combined);
-        ads.Game.Step();
+        ads.Game.StepFrames();
 
         Assert.Equal("Corvid", ads.Showing?.Network);
     }

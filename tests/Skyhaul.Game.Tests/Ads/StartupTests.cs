@@ -16,7 +16,7 @@ public sealed class StartupTests
         float[] times = Enumerable.Repeat(float.NaN, conditions.Length).ToArray();
         for (int f = 0; f < seconds * 60; f++)
         {
-            ads.Game.Step();
+            ads.Game.StepFrames();
             for (int i = 0; i < conditions.Length; i++)
             {
                 if (float.IsNaN(times[i]) && conditions[i]())
@@ -58,7 +58,7 @@ public sealed class StartupTests
             a.selectedBannerType = BannerType.AdaptiveBanner;
         });
         ads.UntilAllLoaded();
-        ads.Until(() => ads.Ads.isRewardedInterstitialLoaded && ads.Ads.isMediumBannerLoaded, "rewarded interstitial and rectangle loaded");
+        ads.UntilSeconds(() => ads.Ads.isRewardedInterstitialLoaded && ads.Ads.isMediumBannerLoaded, "rewarded interstitial and rectangle loaded");
 
         Assert.DoesNotContain(ads.Game.Lines, l => l.Contains("Cannot Be Empty", StringComparison.Ordinal));
         Assert.Equal("ca-app-pub-3940256099942544/1033173712", ads.Ads.admobInterstitialAd!.AdUnitId);
@@ -81,7 +81,7 @@ public sealed class StartupTests
             a.admobAdaptiveBannerId = banner == BannerType.AdaptiveBanner ? "" : "adaptive";
             a.useMediumRectBanner = a.useRewardedInterstitialAd = true;
         });
-        ads.Seconds(12f);
+        ads.StepSeconds(12f);
 
         string[] expected =
         [
@@ -101,7 +101,7 @@ public sealed class StartupTests
     public void WithoutACorvidGameId_CorvidNeverStarts_AndItsRewardedAdvertIsNeverReady()
     {
         using var ads = new AdsGame(a => a.CorvidAdId = "");
-        ads.Seconds(10f);
+        ads.StepSeconds(10f);
 
         Assert.False(CorvidAds.IsInitialized);
         Assert.False(ads.Ads.IsCorvidRewardedVideoLoaded());
@@ -113,7 +113,7 @@ public sealed class StartupTests
     public void CorvidInitialisationFailure_IsLogged_AndNothingOfCorvidLoads()
     {
         using var ads = new AdsGame(networks: n => n.Corvid.InitFailure = "Ad blocker suspected.");
-        ads.Seconds(6f);
+        ads.StepSeconds(6f);
 
         Assert.Contains("Corvid Ads Initialization Failed:InternalErrorMessage: Ad blocker suspected.", ads.Game.Lines);
         Assert.False(ads.Ads.isCorvidInterstitialLoading || ads.Ads.isCorvidRewardedLoading);
@@ -123,7 +123,7 @@ public sealed class StartupTests
     public void OfflineStart_LoadsNothing_UntilTheNetworkComes_ThenEverythingLoads()
     {
         using var ads = new AdsGame(online: false);
-        ads.Seconds(8f);
+        ads.StepSeconds(8f);
 
         Assert.True(ads.Ads.isAdsInitialized, "AdMob starts without a network");
         Assert.False(AdsManager.isNetConnected);
@@ -132,7 +132,7 @@ public sealed class StartupTests
         Assert.DoesNotContain(ads.Game.Lines, l => l.StartsWith("Loading ", StringComparison.Ordinal));
 
         Reachability.Mode = ReachabilityMode.Online;
-        ads.Game.Step();
+        ads.Game.StepFrames();
         Assert.True(AdsManager.isNetConnected);
         ads.UntilAllLoaded();
     }
@@ -142,10 +142,10 @@ public sealed class StartupTests
     {
         using var ads = new AdsGame();
         AdsManager first = ads.Ads;
-        ads.Until(() => first.isAdsInitialized, "AdMob ready");
+        ads.UntilSeconds(() => first.isAdsInitialized, "AdMob ready");
 
         ads.Game.LoadScene("second", static () => new GameObject("AdsManager").AddComponent<AdsManager>().testMode = false);
-        ads.Game.Step(2);
+        ads.Game.StepFrames(2);
 
         Assert.Same(first, AdsManager.Instance);
         Assert.Single(ads.Game.Runtime.Scenes.Persistent.RootObjects, o => o.Name == "AdsManager");
@@ -156,15 +156,15 @@ public sealed class StartupTests
     public void RepeatingLoads_StopWithGameTime_WhileALevelIsPaused()
     {
         using var ads = new AdsGame(networks: n => n.AdMob.FillRate = 0);
-        ads.Until(() => ads.Ads.isAdsInitialized, "AdMob ready");
-        ads.Seconds(2.5f);
+        ads.UntilSeconds(() => ads.Ads.isAdsInitialized, "AdMob ready");
+        ads.StepSeconds(2.5f);
         int before = ads.Count("Loading Admob Banner Ad...");
 
         Time.TimeScale = 0f;
-        ads.Seconds(10f);
+        ads.StepSeconds(10f);
         int paused = ads.Count("Loading Admob Banner Ad...");
         Time.TimeScale = 1f;
-        ads.Seconds(6.1f);
+        ads.StepSeconds(6.1f);
 
         Assert.Equal(before, paused);
         Assert.Equal(paused + 2, ads.Count("Loading Admob Banner Ad..."));

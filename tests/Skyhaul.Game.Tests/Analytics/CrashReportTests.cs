@@ -23,9 +23,9 @@ public sealed class CrashReportTests
     {
         using var rig = new AnalyticsRig();
         rig.Game.LoadScene("crash", () => new GameObject("Crashlytics").AddComponent<FirebaseCrashlytics>());
-        rig.Game.WaitFor(() => rig.Platform.Crashes.IsStarted, "crash reporting");
+        rig.Game.UntilRealSeconds(() => rig.Platform.Crashes.IsStarted, "crash reporting");
         new GameObject("Faulty").AddComponent<Faulty>();
-        rig.Game.Step(30);
+        rig.Game.StepFrames(30);
         string report = File.ReadAllText(Assert.Single(Reports(rig)));
         Assert.Contains("wheel fell off", report, StringComparison.Ordinal);
         Assert.Contains(nameof(Faulty) + ".Update", report, StringComparison.Ordinal);
@@ -39,9 +39,9 @@ public sealed class CrashReportTests
     {
         using var rig = new AnalyticsRig(new FirebaseSettings { DependencyStatus = "UnavailableUpdating" });
         rig.Game.LoadScene("crash", () => new GameObject("Crashlytics").AddComponent<FirebaseCrashlytics>());
-        rig.Game.WaitFor(() => rig.Game.Errors.Contains("Could not resolve all Firebase dependencies: UnavailableUpdating"), "dependency error");
+        rig.Game.UntilRealSeconds(() => rig.Game.Errors.Contains("Could not resolve all Firebase dependencies: UnavailableUpdating"), "dependency error");
         new GameObject("Faulty").AddComponent<Faulty>();
-        rig.Game.Step(5);
+        rig.Game.StepFrames(5);
         Assert.Empty(Reports(rig));
     }
 }

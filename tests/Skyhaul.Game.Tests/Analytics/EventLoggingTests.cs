@@ -48,7 +48,7 @@ public sealed class EventLoggingTests
         using var rig = new AnalyticsRig();
         rig.Start();
         // The SDK starts on a worker thread; its first events mark the moment it is up.
-        rig.Game.WaitFor(() => File.Exists(rig.EventLogPath) && File.ReadAllLines(rig.EventLogPath).Length >= 2, "SDK up");
+        rig.Game.UntilRealSeconds(() => File.Exists(rig.EventLogPath) && File.ReadAllLines(rig.EventLogPath).Length >= 2, "SDK up");
         string[] first = File.ReadAllLines(rig.EventLogPath);
 
         File.Delete(rig.EventLogPath);

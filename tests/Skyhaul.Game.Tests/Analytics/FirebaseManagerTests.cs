@@ -15,26 +15,26 @@ public sealed class FirebaseManagerTests
     {
         using var rig = new AnalyticsRig(online: false);
         rig.Start();
-        rig.Game.RunFor(TimeSpan.FromSeconds(0.1));
+        rig.Game.StepRealSeconds(0.1f);
         Assert.Equal(0, rig.LinesSaying(Fetching));
         Assert.False(FirebaseManager.isInitialized);
         Assert.False(rig.Manager.RewardedAdButton);
 
         Reachability.Mode = ReachabilityMode.Online;
-        rig.Game.WaitFor(() => FirebaseManager.isVariablesFetched, "first fetch");
+        rig.Game.UntilRealSeconds(() => FirebaseManager.isVariablesFetched, "first fetch");
         Assert.True(FirebaseManager.isInitialized);
         Assert.True(rig.Manager.RewardedAdButton);
-        rig.Game.RunFor(TimeSpan.FromSeconds(0.1));
+        rig.Game.StepRealSeconds(0.1f);
         Assert.Equal(1, rig.LinesSaying(Fetching));
 
         Reachability.Mode = ReachabilityMode.Offline;
-        rig.Game.Step();
+        rig.Game.StepFrames();
         Assert.False(FirebaseManager.isInitialized);
         Assert.False(FirebaseManager.isVariablesFetched);
         Assert.True(rig.Manager.RewardedAdButton);
 
         Reachability.Mode = ReachabilityMode.Online;
-        rig.Game.WaitFor(() => FirebaseManager.isVariablesFetched, "second fetch");
+        rig.Game.UntilRealSeconds(() => FirebaseManager.isVariablesFetched, "second fetch");
         Assert.Equal(2, rig.LinesSaying(Fetching));
         Assert.Equal(2, rig.LinesSaying("Remote-Config Ready!"));
     }
@@ -51,11 +51,40 @@ public sealed class FirebaseManagerTests
     {
         using var rig = new AnalyticsRig(new FirebaseSettings { FetchOutcome = outcome }, remoteConfig: file);
         rig.Start();
-        rig.Game.WaitFor(() => rig.LinesSaying(logged) == 1, logged);
-        rig.Game.RunFor(TimeSpan.FromSeconds(0.05));
+        rig.Game.UntilRealSeconds(() => rig.LinesSaying(logged) == 1, logged);
+        rig.Game.StepRealSeconds(0.05f);
         Assert.Equal(fetched, FirebaseManager.isVariablesFetched);
         Assert.Equal(!fetched, rig.Manager.isMenuAds);
         Assert.Equal(button, rig.Manager.RewardedAdButton);
+        Assert.True(FirebaseManager.isInitialized);
+    }
+
+    [Theory]
+    [InlineData(300, 0)] // the dependency check answers after the network is gone
+    [InlineData(0, 300)] // the fetch answers after the network is gone (and back, unseen by a frame)
+    public void StartUpOfAnEarlierOnlineSpell_AnsweringLate_SetsNoFlag(int dependencyMs, int fetchMs)
+    {
+        using var rig = new AnalyticsRig();
+        rig.Platform.Settings.DependencyCheckMilliseconds = dependencyMs;
+        rig.Platform.Settings.FetchMilliseconds = fetchMs;
+        rig.Start();
+        rig.Game.StepFrames();
+        if (dependencyMs == 0)
+        {
+            rig.Game.UntilRealSeconds(() => FirebaseManager.isInitialized, "dependencies ready");
+        }
+        Reachability.Mode = ReachabilityMode.Offline;
+        rig.Game.StepFrames();
+        Assert.False(FirebaseManager.isInitialized);
+
+        // The late answer arrives with the network back but before any frame has seen it: a new spell has not begun.
+        Reachability.Mode = ReachabilityMode.Online;
+        Thread.Sleep(500);
+        Assert.False(FirebaseManager.isInitialized);
+        Assert.False(FirebaseManager.isVariablesFetched);
+        Assert.False(rig.Manager.RewardedAdButton);
+
+        rig.Game.UntilRealSeconds(() => FirebaseManager.isVariablesFetched, "the new spell's fetch");
         Assert.True(FirebaseManager.isInitialized);
     }
 
@@ -64,7 +93,7 @@ public sealed class FirebaseManagerTests
     {
         using var rig = new AnalyticsRig(remoteConfig: "{ not json");
         rig.Start();
-        rig.Game.WaitFor(() => rig.LinesSaying("Fetch Failed For Unknown Reason...") == 1, "failed fetch");
+        rig.Game.UntilRealSeconds(() => rig.LinesSaying("Fetch Failed For Unknown Reason...") == 1, "failed fetch");
         Assert.Equal("{ not json", File.ReadAllText(Path.Combine(rig.Game.DataDir, RemoteConfigFile.FileName)));
     }
 
@@ -73,7 +102,7 @@ public sealed class FirebaseManagerTests
     {
         using var rig = new AnalyticsRig();
         rig.Start();
-        rig.Game.WaitFor(() => FirebaseManager.isVariablesFetched, "fetch");
+        rig.Game.UntilRealSeconds(() => FirebaseManager.isVariablesFetched, "fetch");
         Assert.Equal(RemoteConfigFile.ShippedDefault, File.ReadAllText(Path.Combine(rig.Game.DataDir, RemoteConfigFile.FileName)));
     }
 
@@ -82,8 +111,8 @@ public sealed class FirebaseManagerTests
     {
         using var rig = new AnalyticsRig(new FirebaseSettings { DependencyStatus = "UnavailableMissing" });
         rig.Start();
-        rig.Game.WaitFor(() => rig.Game.Errors.Count == 1, "dependency error");
-        rig.Game.RunFor(TimeSpan.FromSeconds(0.1));
+        rig.Game.UntilRealSeconds(() => rig.Game.Errors.Count == 1, "dependency error");
+        rig.Game.StepRealSeconds(0.1f);
         Assert.Equal("Could not resolve all Firebase dependencies: UnavailableMissing", Assert.Single(rig.Game.Errors));
         Assert.False(FirebaseManager.isInitialized);
         Assert.Equal(0, rig.LinesSaying(Fetching));
@@ -94,12 +123,12 @@ public sealed class FirebaseManagerTests
     {
         using var rig = new AnalyticsRig();
         rig.Start();
-        rig.Game.WaitFor(() => FirebaseManager.isVariablesFetched, "fetch");
+        rig.Game.UntilRealSeconds(() => FirebaseManager.isVariablesFetched, "fetch");
         var copy = new GameObject("Copy").AddComponent<FirebaseManager>();
-        rig.Game.Step();
+        rig.Game.StepFrames();
         Assert.False(FirebaseManager.isVariablesFetched);
         Assert.False(FirebaseManager.isInitialized);
-        rig.Game.RunFor(TimeSpan.FromSeconds(0.1));
+        rig.Game.StepRealSeconds(0.1f);
         Assert.True(copy.IsDestroyed);
         Assert.Same(rig.Manager, FirebaseManager.Instance);
         Assert.Equal(1, rig.LinesSaying(Fetching));

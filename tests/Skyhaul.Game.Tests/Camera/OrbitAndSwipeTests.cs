@@ -19,9 +19,9 @@ public sealed class OrbitAndSwipeTests
         using var rig = new CameraRig(1f / 60f);
         SmartCamera cam = CameraRig.CameraWith<SmartCamera>();
         cam.target = rig.Target;
-        rig.Game.Step();
+        rig.Game.StepFrames();
         rig.Input(s => s.Wheel = wheelNotches);
-        rig.Game.Step();
+        rig.Game.StepFrames();
 
         Assert.Equal(expected, cam.DesiredDistance, 4);
     }
@@ -32,18 +32,18 @@ public sealed class OrbitAndSwipeTests
         using var rig = new CameraRig(1f / 60f);
         SmartCamera cam = CameraRig.CameraWith<SmartCamera>();
         cam.target = rig.Target;
-        rig.Game.Step();
+        rig.Game.StepFrames();
         Assert.Equal(10f, cam.Pitch);
         cam.yMaxLimit = 5f;
-        rig.Game.Step();
+        rig.Game.StepFrames();
         Assert.Equal(5f, cam.Pitch);
 
         var x = 100f;
         rig.Input(s => { s.PointerPosition = new Vector2(x += 20f, 300); });
-        rig.Game.Step(3);
+        rig.Game.StepFrames(3);
         Assert.Equal(0f, cam.Yaw);
         rig.Input(s => s.SetMouseButton(1, true));
-        rig.Game.Step(3);
+        rig.Game.StepFrames(3);
         Assert.True(cam.Yaw > 0f, "dragging right with the right button turns the view");
     }
 
@@ -54,7 +54,7 @@ public sealed class OrbitAndSwipeTests
         SmartCamera cam = CameraRig.CameraWith<SmartCamera>();
         cam.startPos = new Vector3(1, 2, 3);
         cam.distance = 50f;
-        rig.Game.Step(10);
+        rig.Game.StepFrames(10);
 
         Assert.Equal(new Vector3(1, 2, 3), cam.Transform.Position);
         Assert.Equal(10f, cam.distance);
@@ -66,16 +66,16 @@ public sealed class OrbitAndSwipeTests
         using var rig = new CameraRig(1f / 60f);
         SmartCamera cam = CameraRig.CameraWith<SmartCamera>();
         cam.target = rig.Target;
-        rig.Game.Step(300);
+        rig.Game.StepFrames(300);
 
         // A level pause gives frames of zero length; a settled axis must not turn them into a velocity.
         Time.TimeScale = 0f;
-        rig.Game.Step(2);
+        rig.Game.StepFrames(2);
         Time.TimeScale = 1f;
         rig.Input(_ => rig.Target.Transform.Position += new Vector3(0.05f, 0f, 0.05f));
-        rig.Game.Step(120);
+        rig.Game.StepFrames(120);
         rig.ClearInput();
-        rig.Game.Step(300);
+        rig.Game.StepFrames(300);
 
         Vector3 p = cam.Transform.Position;
         Quaternion r = cam.Transform.Rotation;
@@ -93,7 +93,7 @@ public sealed class OrbitAndSwipeTests
     {
         using var rig = new CameraRig(1f / 60f, height);
         TouchInput touch = new GameObject("Touch").AddComponent<TouchInput>();
-        rig.Game.Step();
+        rig.Game.StepFrames();
 
         Assert.Equal(expected, touch.DragDistance);
     }
@@ -113,7 +113,7 @@ public sealed class OrbitAndSwipeTests
         // Screen height 720: a swipe needs more than 108 px in one direction; equal travel counts as vertical.
         using var rig = new CameraRig(1f / 60f, 720);
         new GameObject("Touch").AddComponent<TouchInput>();
-        rig.Game.Step();
+        rig.Game.StepFrames();
         var start = new Vector2(600, 400);
         var end = new Vector2(600 + dx, 400 - dyUp);
         int frame = 0;
@@ -123,7 +123,7 @@ public sealed class OrbitAndSwipeTests
             s.PointerPosition = frame == 1 ? start : end;
             s.SetMouseButton(0, frame <= 2);
         });
-        rig.Game.Step(4);
+        rig.Game.StepFrames(4);
 
         string[] verdicts = { "Right Swipe", "Left Swipe", "Up Swipe", "Down Swipe", "Tap" };
         Assert.Equal(new[] { expected }, rig.Game.Lines.Where(verdicts.Contains));
@@ -137,7 +137,7 @@ public sealed class OrbitAndSwipeTests
         var front = new GameObject("Front");
         front.Transform.SetPositionAndRotation(new Vector3(0.3f, 0, 0), MathUtil.FromEuler(0, 90, 0));
         cam.showFront = front;
-        rig.Game.Step();
+        rig.Game.StepFrames();
 
         cam.SwitchtoFront();
 
@@ -153,15 +153,15 @@ public sealed class OrbitAndSwipeTests
         var back = new GameObject("Back");
         back.Transform.SetPositionAndRotation(new Vector3(0, 0, -100), MathUtil.FromEuler(20, 180, 0));
         cam.showBack = back;
-        rig.Game.Step();
+        rig.Game.StepFrames();
         int frame = 0;
         rig.Input(s => s.SetKey(KeyCode.LeftArrow, ++frame <= 2));
-        rig.Game.Step(60);
+        rig.Game.StepFrames(60);
 
         // The step grows by 1/60 × 0.01 each frame: after a second it is only 0.01, so most of the way is still ahead.
         float left = Vector3.Distance(cam.Transform.Position, back.Transform.Position);
         Assert.InRange(left, 50f, 95f);
-        rig.Game.Step(900);
+        rig.Game.StepFrames(900);
         Assert.Equal(back.Transform.Position, cam.Transform.Position);
         Assert.Equal(0, rig.Game.Runtime.RoutineCount);
     }

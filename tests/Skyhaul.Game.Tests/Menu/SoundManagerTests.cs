@@ -19,7 +19,7 @@ public sealed class SoundManagerTests : IDisposable
         _game.Runtime.Scenes.AddToBuildList(new DelegateSceneDefinition("menu", () => { }));
         _game.Runtime.Scenes.AddToBuildList(new DelegateSceneDefinition("Path1", () => { }));
         _game.Runtime.Scenes.LoadScene(0);
-        _game.Step(2);
+        _game.StepFrames(2);
     }
 
     public void Dispose() => _game.Dispose();
@@ -59,10 +59,10 @@ public sealed class SoundManagerTests : IDisposable
     {
         _sound.PlayGameWinSound();
         _sound.PlayErrorSound();
-        _game.Seconds(2.1f);
+        _game.StepSeconds(2.1f);
         _sound.PlayErrorSound();
         _sound.PlayErrorSound();
-        _game.Seconds(0.35f);
+        _game.StepSeconds(0.35f);
         _sound.PlayErrorSound();
 
         Assert.Equal(new[] { "win", "error", "error" }, Played());
@@ -128,19 +128,19 @@ public sealed class SoundManagerTests : IDisposable
     {
         Assert.False(_sound.BackgroundMusic!.ActiveSelf);
         _game.Runtime.Scenes.LoadScene(1);
-        _game.Step();
+        _game.StepFrames();
         Assert.True(_sound.BackgroundMusic.ActiveSelf);
 
         int enables = 0;
         _sound.BackgroundMusic.AddComponent<EnableCounter>().OnEnabled = () => enables++;
         enables = 0;
         _game.Runtime.Scenes.LoadScene("Path1");
-        _game.Step();
+        _game.StepFrames();
         Assert.True(_sound.BackgroundMusic.ActiveSelf);
         Assert.Equal(0, enables);
 
         _game.Runtime.Scenes.LoadScene(0);
-        _game.Step();
+        _game.StepFrames();
         Assert.False(_sound.BackgroundMusic.ActiveSelf);
     }
 
@@ -161,7 +161,7 @@ public sealed class SoundManagerTests : IDisposable
             second.SoundAudioSource.Volume = 0.9f;
             second.MusicAudioSource.Volume = 0.9f;
         }
-        _game.Step();
+        _game.StepFrames();
 
         Assert.True(copy.IsDestroyed);
         Assert.Same(_sound, SoundManager.instance);
@@ -173,7 +173,7 @@ public sealed class SoundManagerTests : IDisposable
             Assert.Equal(0.9f, second.MusicAudioSource!.Volume);
         }
         _game.Runtime.Scenes.LoadScene(1);
-        _game.Step();
+        _game.StepFrames();
         Assert.True(_sound.BackgroundMusic!.ActiveSelf);
     }
 

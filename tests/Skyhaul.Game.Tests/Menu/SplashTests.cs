@@ -17,8 +17,8 @@ public sealed class SplashTests
         game.Runtime.Scenes.ActiveSceneChanged += (_, next) => scenes.Add(next.BuildIndex);
         game.Runtime.Scenes.LoadScene(0);
 
-        game.Until(() => game.Runtime.Scenes.Active.BuildIndex == 1, 600, "menu loaded");
-        game.Seconds(1f);
+        game.UntilFrames(() => game.Runtime.Scenes.Active.BuildIndex == 1, 600, "menu loaded");
+        game.StepSeconds(1f);
 
         Assert.Equal(new[] { 0, 1 }, scenes);
         Assert.NotNull(SaveManager.Instance);
@@ -49,10 +49,10 @@ public sealed class SplashTests
             loadFrame = Engine.Timing.Time.FrameCount;
         }));
         game.Runtime.Scenes.LoadScene(0);
-        game.Step();
+        game.StepFrames();
         int firstFrame = Engine.Timing.Time.FrameCount;
 
-        game.Seconds(clipLength + 1f);
+        game.StepSeconds(clipLength + 1f);
 
         Assert.Equal(1, menuBuilds);
         int framesPlayed = loadFrame - firstFrame + 1;

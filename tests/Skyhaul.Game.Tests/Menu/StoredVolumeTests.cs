@@ -29,7 +29,7 @@ public sealed class StoredVolumeTests : IDisposable
             sound.MusicAudioSource = go.AddComponent<AudioSource>();
             sound.buttonTapSmall = new AudioClip("tap", new short[400], 8000, 1);
         });
-        _game.Step();
+        _game.StepFrames();
 
         sound.PlayButtonTapSmall();
 

@@ -48,7 +48,7 @@ public sealed class DailyRewardTests : IDisposable
         Assert.Equal(Only(0), Marks(0));
         Assert.Equal((1, 1), (PlayerPrefs.GetInt("WeekDay"), PlayerPrefs.GetInt("Week")));
         Assert.False(_rig.Menu.GiftButton.Enabled);
-        _rig.WaitForMenuReads();
+        _rig.UntilMenuReads();
         Assert.True(Panel.ActiveSelf);
         Assert.Equal(read, StoredMoment());
         Assert.Equal(read.ToString("HH:mm:ss", CultureInfo.InvariantCulture), PlayerPrefs.GetString("Time"));
@@ -85,7 +85,7 @@ public sealed class DailyRewardTests : IDisposable
         _rig.LoseNetwork();
         _rig.OpenMenu();
         Reachability.Mode = ReachabilityMode.Online;
-        _rig.Game.RunFor(TimeSpan.FromSeconds(0.2));
+        _rig.Game.StepRealSeconds(0.2f);
         Assert.False(Panel.ActiveSelf);
         Assert.Equal(3, PlayerPrefs.GetInt("WeekDay"));
         Assert.Equal(stored, StoredMoment());
@@ -109,9 +109,9 @@ public sealed class DailyRewardTests : IDisposable
         Assert.Equal((cash, gold), (PlayerPrefs.GetInt("Cash"), PlayerPrefs.GetInt("TotalGems")));
         Assert.True(Marks(2)[weekDay - 1]);
         Assert.Contains($"<cash>{cash0 + cash}</cash>", PlayerPrefs.GetString("save"), StringComparison.Ordinal);
-        _rig.Game.Seconds(0.9f);
+        _rig.Game.StepSeconds(0.9f);
         Assert.True(Panel.ActiveSelf);
-        _rig.Game.Seconds(0.2f);
+        _rig.Game.StepSeconds(0.2f);
         Assert.False(Panel.ActiveSelf);
         Assert.True(_rig.Menu.GiftButton.Enabled);
     }
@@ -152,7 +152,7 @@ public sealed class DailyRewardTests : IDisposable
         DateTime read = _rig.NextRead;
         _rig.BeginMenu();
         Assert.True(Panel.ActiveSelf);
-        _rig.WaitForMenuReads();
+        _rig.UntilMenuReads();
         Assert.Equal(read, StoredMoment());
         Assert.Equal(Only(3), Marks(0));
     }

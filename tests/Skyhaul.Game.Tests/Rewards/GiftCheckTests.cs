@@ -29,7 +29,7 @@ public sealed class GiftCheckTests : IDisposable
         _rig.BeginMenu();
         Assert.Equal("Collect Gift!", Text);
         Assert.True(Ready);
-        _rig.WaitForMenuReads();
+        _rig.UntilMenuReads();
         Assert.Equal("Collect Gift!", Text);
     }
 
@@ -56,7 +56,7 @@ public sealed class GiftCheckTests : IDisposable
         _rig.OpenMenu();
         // The daily reward opens on a first start and holds the gift button until it closes.
         _rig.Menu.ClaimButton.Click();
-        _rig.Game.Seconds(1.1f);
+        _rig.Game.StepSeconds(1.1f);
         int gold = _rig.State.gold;
         DateTime now = _rig.Game.Clock.UtcNow;
         _rig.Menu.GiftButton.Click();
@@ -65,10 +65,10 @@ public sealed class GiftCheckTests : IDisposable
         Assert.Equal((now.Day, now.Hour, now.Minute, now.Second), (_rig.State.Day, _rig.State.Hour, _rig.State.Minutes, _rig.State.Seconds));
         Assert.Equal("23:59:59", Text);
         Assert.False(Ready);
-        _rig.Game.Seconds(2f);
+        _rig.Game.StepSeconds(2f);
         Assert.Equal("23:59:57", Text);
         Time.TimeScale = 0f;
-        _rig.Game.Seconds(3f);
+        _rig.Game.StepSeconds(3f);
         Assert.Equal("23:59:57", Text);
         Time.TimeScale = 1f;
         _rig.Menu.GiftButton.Click();
@@ -81,7 +81,7 @@ public sealed class GiftCheckTests : IDisposable
         CollectedAt(_rig.NextRead.AddSeconds(-(86400 - 2)));
         _rig.OpenMenu();
         Assert.False(Ready);
-        _rig.Game.Seconds(2f);
+        _rig.Game.StepSeconds(2f);
         Assert.Equal("Collect Gift!", Text);
         Assert.True(Ready);
         Assert.True(_rig.State.giftReadyState);

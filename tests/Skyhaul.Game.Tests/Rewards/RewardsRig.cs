@@ -25,7 +25,7 @@ internal sealed class RewardsRig : IDisposable
             Time = new GameObject("TimeManager").AddComponent<TimeManager>();
             Time.url = Server.Url.AbsoluteUri;
         });
-        Game.WaitFor(() => Time.NetConnect, "first network read");
+        Game.UntilRealSeconds(() => Time.NetConnect, "first network read");
     }
 
     public TestGame Game { get; } = new();
@@ -46,7 +46,7 @@ internal sealed class RewardsRig : IDisposable
     {
         Reachability.Mode = ReachabilityMode.Offline;
         Routine r = Time.StartCoroutine(Time.GetTime());
-        Game.WaitFor(() => r.IsDone, "failed read");
+        Game.UntilRealSeconds(() => r.IsDone, "failed read");
     }
 
     /// <summary>
@@ -57,18 +57,18 @@ internal sealed class RewardsRig : IDisposable
     {
         Game.Clock.Advance(TimeSpan.FromSeconds(1));
         Game.LoadScene("menu", () => Menu = MenuRewardsPanel.Build(UiKit.Canvas("MenuCanvas").Transform));
-        Game.Step();
+        Game.StepFrames();
     }
 
     /// <summary>Runs frames until the panels' network reads are done (a running countdown is not one).</summary>
-    public void WaitForMenuReads() =>
-        Game.WaitFor(() => Game.Runtime.RoutineCount == (Menu.Gift.counting ? 1 : 0), "the menu's reads");
+    public void UntilMenuReads() =>
+        Game.UntilRealSeconds(() => Game.Runtime.RoutineCount == (Menu.Gift.counting ? 1 : 0), "the menu's reads");
 
     /// <summary>Opens the menu and waits for its reads.</summary>
     public void OpenMenu()
     {
         BeginMenu();
-        WaitForMenuReads();
+        UntilMenuReads();
     }
 
     public void Dispose()

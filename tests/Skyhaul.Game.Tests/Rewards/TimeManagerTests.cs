@@ -32,10 +32,10 @@ public sealed class TimeManagerTests : IDisposable
     /// <summary>Starts a read on the time source itself and runs frames until it is done.</summary>
     private void Read(int status, string body, double delaySeconds = 0)
     {
-        _game.WaitFor(() => _game.Runtime.RoutineCount == 0, "reads already under way");
+        _game.UntilRealSeconds(() => _game.Runtime.RoutineCount == 0, "reads already under way");
         _server.Reply = (status, body, TimeSpan.FromSeconds(delaySeconds));
         Routine r = _time.StartCoroutine(_time.GetTime());
-        _game.WaitFor(() => r.IsDone, "read finished");
+        _game.UntilRealSeconds(() => r.IsDone, "read finished");
     }
 
     private (int, int, int, int, int, int) Numbers() => (_time.Month, _time.Day, _time.Year, _time.Hour, _time.Minute, _time.Seconds);
@@ -51,7 +51,7 @@ public sealed class TimeManagerTests : IDisposable
     [Fact]
     public void FirstFrame_PostsTheAddressWithTheBrowserIdentity()
     {
-        _game.WaitFor(() => _time.NetConnect, "first read");
+        _game.UntilRealSeconds(() => _time.NetConnect, "first read");
         (string method, string body, string? agent) = Assert.Single(_server.Requests);
         Assert.Equal("POST", method);
         Assert.Equal(_server.Url, body);
@@ -104,6 +104,51 @@ public sealed class TimeManagerTests : IDisposable
         Assert.Equal("09:05:00\n", _time.CurrentTime);
     }
 
+    [Theory]
+    [InlineData(302, "file:///etc/passwd")]
+    [InlineData(301, "ftp://127.0.0.1/Time.php")]
+    [InlineData(307, "http://localhost:{port}/elsewhere")]
+    [InlineData(302, "/Time.php")] // a loop: given up after three
+    [InlineData(302, "")]
+    public void RedirectThatIsNotFollowed_EndsAsAFailedRead(int status, string location)
+    {
+        Read(200, "3-7-2024/09:05:00");
+        _server.ReplyHeaders["Location"] = location.Replace("{port}", _server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        int before = _server.Seen.Count;
+        Read(status, "");
+        Assert.False(_time.NetConnect);
+        Assert.Equal((3, 7, 2024, 9, 5, 0), Numbers());
+        Assert.InRange(_server.Seen.Count - before, 1, 4);
+        Assert.All(_server.Seen.Skip(before), r => Assert.Equal(("127.0.0.1", "/Time.php"), (r.Host, r.Path)));
+    }
+
+    [Theory]
+    [InlineData(302)]
+    [InlineData(307)]
+    [InlineData(308)]
+    public void RedirectOnTheSameHost_IsFollowed_WithoutTheBody(int status)
+    {
+        _game.UntilRealSeconds(() => _time.NetConnect, "first read");
+        _server.ReplyHeaders["Location"] = "/fresh";
+        int before = _server.Seen.Count;
+        Read(status, "");
+        Assert.True(_time.NetConnect);
+        Assert.Equal((4, 1, 2024, 10, 0, 0), Numbers());
+        Assert.Equal([("/Time.php", _server.Url), ("/fresh", "")], _server.Seen.Skip(before).Select(r => (r.Path, r.Body)));
+    }
+
+    [Theory]
+    [InlineData(200, "bogus\n2026-01-01 00:00:00.000 ERROR forged\0tail")]
+    [InlineData(200, "\r\u2028\u001b[2Jcleared")]
+    public void ReplyWithControlCharacters_IsLoggedOnOneLine(int status, string body)
+    {
+        Read(status, body);
+        Assert.All(_game.Lines.Where(l => l.StartsWith("Network time not read", StringComparison.Ordinal)),
+            line => Assert.DoesNotContain(line, c => char.IsControl(c) || c is '\u2028' or '\u2029'));
+        Assert.Contains(_game.Lines, l => l.StartsWith("Network time not read", StringComparison.Ordinal));
+        Assert.DoesNotContain(_game.Lines, l => l.Contains("forged", StringComparison.Ordinal) && !l.StartsWith("Network time", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void GoodRead_AfterAFailedOne_ConnectsAgain()
     {
@@ -120,14 +165,14 @@ public sealed class TimeManagerTests : IDisposable
         _server.Reply = (200, "3-9-2024/08:00:00", TimeSpan.Zero);
         Routine r = _time.StartCoroutine(_time.GetTime());
         Assert.False(_time.NetConnect);
-        _game.WaitFor(() => r.IsDone, "read finished");
+        _game.UntilRealSeconds(() => r.IsDone, "read finished");
         Assert.True(_time.NetConnect);
     }
 
     [Fact]
     public void Offline_FailsWithoutSendingAnything()
     {
-        _game.WaitFor(() => _time.NetConnect, "first read");
+        _game.UntilRealSeconds(() => _time.NetConnect, "first read");
         int sent = _server.Requests.Count;
         Reachability.Mode = ReachabilityMode.Offline;
         Read(200, "3-9-2024/08:00:00");
@@ -143,9 +188,9 @@ public sealed class TimeManagerTests : IDisposable
         var caller = new GameObject("Caller").AddComponent<Probe>();
         Routine r = caller.StartCoroutine(_time.GetTime());
         GameObject.Destroy(caller.GameObject);
-        _game.WaitFor(() => r.IsDone, "read finished");
-        _game.WaitFor(() => _server.Requests.Count == 3, "third request");
-        _game.RunFor(TimeSpan.FromSeconds(0.4));
+        _game.UntilRealSeconds(() => r.IsDone, "read finished");
+        _game.UntilRealSeconds(() => _server.Requests.Count == 3, "third request");
+        _game.StepRealSeconds(0.4f);
         Assert.Equal((3, 7, 2024, 9, 5, 0), Numbers());
     }
 
@@ -153,7 +198,7 @@ public sealed class TimeManagerTests : IDisposable
     public void SecondCopy_DestroysItself_AndTheFirstStaysTheInstance()
     {
         var copy = new GameObject("Copy").AddComponent<TimeManager>();
-        _game.Step(2);
+        _game.StepFrames(2);
         Assert.True(copy.IsDestroyed);
         Assert.Same(_time, TimeManager.myinstance);
     }

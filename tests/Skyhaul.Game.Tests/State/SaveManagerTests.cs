@@ -154,6 +154,83 @@ public sealed class SaveManagerTests : IDisposable
         Assert.Equal("<other/>", Game.Store.GetString("save.unreadable.2"));
     }
 
+    /// <summary>The stored record of a player with 4321 cash, as its UTF-8 bytes in hex, with some bytes replaced.</summary>
+    private static string DamagedRecord(int at, string bytes)
+    {
+        string hex = Convert.ToHexString(System.Text.Encoding.UTF8.GetBytes(FirstRunRecord.Text.Replace("<cash>200<", "<cash>4321<", StringComparison.Ordinal)));
+        return hex[..(2 * at)] + bytes + hex[(2 * at + bytes.Length)..];
+    }
+
+    public static TheoryData<string> UnreadableRows => new()
+    {
+        // Zeroed bytes, a common kind of damage, in the middle of a record longer than a thousand characters.
+        $"2, CAST(x'{DamagedRecord(600, new string('0', 32))}' AS TEXT)",
+        // Bytes that are not UTF-8.
+        $"2, CAST(x'{DamagedRecord(300, "FFFE80")}' AS TEXT)",
+        // A row of another kind under the record's key.
+        "0, 4321",
+        "1, 0.5",
+        // A kind from a newer game.
+        $"7, x'{DamagedRecord(0, "")}'",
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableRows))]
+    public void UnreadableRow_IsKeptAsItWas_ValueAndKind_BeforeTheGameStartsFresh(string kindAndValue)
+    {
+        string db = Path.Combine(_dir, "prefs.db");
+        Directory.CreateDirectory(_dir);
+        new Skyhaul.Engine.Prefs.PreferenceStore(db).Dispose();
+        StoredRows.Exec(db, $"INSERT INTO prefs VALUES ('save', {kindAndValue});");
+        string? original = StoredRows.Row(db, "save");
+
+        SaveState s = Start().state;
+        Game.Dispose();
+        _game = null;
+
+        Assert.Equal(original, StoredRows.Row(db, "save.unreadable"));
+        Assert.Equal((5, 200), (s.gold, s.cash));
+        Assert.Equal(FirstRunRecord.Text, new Skyhaul.Engine.Prefs.PreferenceStore(db).GetString("save"));
+    }
+
+    [Fact]
+    public void ReadOnlyDataFolder_TheRecordIsRead_NothingIsWritten_AndItIsSaidOnce()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        SaveManager first = Start();
+        first.state.cash = 777;
+        first.Save();
+        Game.Dispose();
+        _game = null;
+        File.SetUnixFileMode(_dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        string before = FolderSnapshot();
+        try
+        {
+            SaveManager m = Start();
+            m.state.gold = 99;
+            m.Save();
+
+            Assert.Equal(777, m.state.cash);
+            // The run goes on in memory.
+            Assert.Contains("<gold>99</gold>", Game.Store.GetString("save"), StringComparison.Ordinal);
+            string notice = Assert.Single(Game.Errors);
+            Assert.Contains("nothing will be saved", notice, StringComparison.Ordinal);
+            Game.Dispose();
+            _game = null;
+            Assert.Equal(before, FolderSnapshot());
+        }
+        finally
+        {
+            File.SetUnixFileMode(_dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    private string FolderSnapshot() => string.Join("\n", Directory.GetFiles(_dir).Order(StringComparer.Ordinal)
+        .Select(f => $"{Path.GetFileName(f)} {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f)))}"));
+
     [Fact]
     public void LaterCopy_DestroysItsObject_AndLeavesTheInstanceAndTheStoreAlone()
     {
@@ -164,7 +241,7 @@ public sealed class SaveManagerTests : IDisposable
 
         var copyObject = new GameObject("SaveManager");
         SaveManager copy = copyObject.AddComponent<SaveManager>();
-        Game.Step();
+        Game.StepFrames();
 
         Assert.Same(owner, SaveManager.Instance);
         Assert.True(copyObject.IsDestroyed);

@@ -45,13 +45,13 @@ public sealed class CorvidAdsTests : IDisposable
     private void Initialise()
     {
         CorvidAds.Initialize("5723101", false, _listener);
-        _game.Until(() => CorvidAds.IsInitialized, 60, "initialised");
+        _game.UntilFrames(() => CorvidAds.IsInitialized, 60, "initialised");
     }
 
     private void Load(string placement)
     {
         CorvidAds.Load(placement, _listener);
-        _game.Until(() => CorvidAds.IsReady(placement), 60, "loaded");
+        _game.UntilFrames(() => CorvidAds.IsReady(placement), 60, "loaded");
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class CorvidAdsTests : IDisposable
     {
         CorvidAds.Load("Android_Interstitial", _listener);
         CorvidAds.Show("Android_Interstitial", _listener);
-        _game.Step(2);
+        _game.StepFrames(2);
 
         Assert.Equal(["load failed InitializeFailed", "show failed NotInitialized"], _listener.Reports);
     }
@@ -69,11 +69,11 @@ public sealed class CorvidAdsTests : IDisposable
     {
         Reachability.Mode = ReachabilityMode.Offline;
         CorvidAds.Initialize("5723101", false, _listener);
-        _game.Seconds(3f);
+        _game.StepSeconds(3f);
         Assert.Empty(_listener.Reports);
 
         Reachability.Mode = ReachabilityMode.Online;
-        _game.Seconds(1.1f);
+        _game.StepSeconds(1.1f);
         Assert.Equal(["init"], _listener.Reports);
     }
 
@@ -91,10 +91,10 @@ public sealed class CorvidAdsTests : IDisposable
 
         CorvidAds.Show(placement, _listener);
         CorvidAds.Show(placement, _listener);
-        _game.Step();
+        _game.StepFrames();
         TestAdvertActivity advert = AdPlatform.Current.Showing!;
         Assert.Equal(placement == "Android_Rewarded", advert.Rewarded);
-        _game.Seconds(how == "watch" ? advert.Length + 0.1f : 3.1f);
+        _game.StepSeconds(how == "watch" ? advert.Length + 0.1f : 3.1f);
         switch (how)
         {
             case "skip":
@@ -107,7 +107,7 @@ public sealed class CorvidAdsTests : IDisposable
                 advert.Abort();
                 break;
         }
-        _game.Step(2);
+        _game.StepFrames(2);
 
         Assert.Equal(["start", "show failed AlreadyShowing", report], _listener.Reports);
         Assert.False(CorvidAds.IsReady(placement));

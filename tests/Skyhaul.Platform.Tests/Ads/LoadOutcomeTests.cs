@@ -36,7 +36,7 @@ public sealed class LoadOutcomeTests : IDisposable
         {
             int before = outcomes.Count;
             ad.LoadAd(new AdRequest());
-            game.Until(() => outcomes.Count > before, 200, "load ended");
+            game.UntilFrames(() => outcomes.Count > before, 200, "load ended");
         }
         return outcomes;
     }
@@ -64,9 +64,9 @@ public sealed class LoadOutcomeTests : IDisposable
         ad.OnAdFailedToLoad += (_, e) => error = e.LoadAdError;
 
         ad.LoadAd(new AdRequest());
-        game.Seconds(0.5f);
+        game.StepSeconds(0.5f);
         Reachability.Mode = ReachabilityMode.Offline;
-        game.Seconds(1f);
+        game.StepSeconds(1f);
 
         Assert.Equal((2, "No route."), (error?.GetCode(), error?.GetMessage()));
         Assert.False(ad.IsLoaded());

@@ -129,17 +129,17 @@ public sealed class TestAdvertTests
             ad.OnAdOpening += (_, _) => events.Add($"opening {counter.Frames}");
             ad.OnAdClosed += (_, _) => events.Add($"closed {counter.Frames}");
             ad.LoadAd(new AdRequest());
-            game.Until(ad.IsLoaded, 60, "loaded");
+            game.UntilFrames(ad.IsLoaded, 60, "loaded");
 
             ad.Show();
-            game.Step();
+            game.StepFrames();
             int frames = counter.Frames;
             float time = Engine.Timing.Time.TimeSinceStart;
-            game.Seconds(3.2f);
+            game.StepSeconds(3.2f);
             Assert.Equal((frames, time), (counter.Frames, Engine.Timing.Time.TimeSinceStart));
             Assert.Empty(events);
             Assert.True(platform.Showing!.Close());
-            game.Step(3);
+            game.StepFrames(3);
 
             Assert.Null(platform.Showing);
             Assert.True(counter.Frames > frames);

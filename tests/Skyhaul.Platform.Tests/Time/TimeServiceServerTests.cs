@@ -52,6 +52,69 @@ public sealed class TimeServiceServerTests : IDisposable
     }
 
     [Fact]
+    public async Task IdleConnections_NeitherHoldUpARealRead_NorStayOpen()
+    {
+        var idle = new List<TcpClient>();
+        try
+        {
+            // Half of them send nothing, half send headers that promise a body and then nothing.
+            byte[] promise = Encoding.ASCII.GetBytes("POST /Time.php HTTP/1.1\r\nHost: 127.0.0.1\r\nContent-Length: 100\r\n\r\n");
+            for (int i = 0; i < 100; i++)
+            {
+                var c = new TcpClient();
+                await c.ConnectAsync(IPAddress.Loopback, _server.Port);
+                idle.Add(c);
+                if (i % 2 == 1)
+                {
+                    await c.GetStream().WriteAsync(promise);
+                }
+            }
+            // A client of its own, so the read opens a connection behind the idle ones; the game's reads give up
+            // after a few seconds, and this one must be well inside that.
+            using var fresh = new HttpClient();
+            using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(3));
+            using HttpResponseMessage res = await fresh.PostAsync(_server.Url, new StringContent(_server.Url.AbsoluteUri), deadline.Token);
+            Assert.Equal(HttpStatusCode.OK, res.StatusCode);
+            Assert.Equal("3-7-2024/09:05:00", await res.Content.ReadAsStringAsync(deadline.Token));
+
+            // Neither kind stays: each is closed once its deadline has passed (a stalled body may get a 408 first).
+            using var wait = new CancellationTokenSource(TimeServiceServer.IdleTimeout + TimeSpan.FromSeconds(5));
+            foreach (TcpClient c in idle.Take(2))
+            {
+                Assert.True(await ClosedByServerAsync(c.GetStream(), wait.Token));
+            }
+        }
+        finally
+        {
+            foreach (TcpClient c in idle)
+            {
+                c.Dispose();
+            }
+        }
+    }
+
+    /// <summary>Reads until the server closes the connection; whatever it sends before that is dropped.</summary>
+    private static async Task<bool> ClosedByServerAsync(NetworkStream stream, CancellationToken token)
+    {
+        var buffer = new byte[1024];
+        for (int reads = 0; reads < 16; reads++)
+        {
+            try
+            {
+                if (await stream.ReadAsync(buffer, token) == 0)
+                {
+                    return true;
+                }
+            }
+            catch (IOException)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    [Fact]
     public void ListensOnLoopbackOnly()
     {
         Assert.Equal("127.0.0.1", _server.Url.Host);

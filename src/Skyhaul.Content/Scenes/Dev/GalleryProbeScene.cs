@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhaul.Content.Ui;
 using Skyhaul.Engine.Animation;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
@@ -33,24 +34,19 @@ public sealed class GalleryProbeScene : SceneDefinition
         Cube(new Vector3(5.5f, 0f, 10f), shared, box);
         Cube(new Vector3(4.25f, 3f, 10f), new Material("Own", Color.Green) { Unlit = true }, box);
 
-        var canvasGo = new GameObject("ProbeCanvas");
-        canvasGo.AddComponent<Canvas>();
-        Transform root = canvasGo.Transform;
-        Solid(root, "Red", new Vector2(100, 100), new Vector2(300, 200), Color.Red);
-        Image bar = Solid(root, "Half", new Vector2(100, 400), new Vector2(600, 100), Color.Yellow);
-        bar.Sprite = Texture2D.Solid("probe_bar", Color.White);
+        GameObject canvas = UiKit.Canvas("ProbeCanvas");
+        Transform root = canvas.Transform;
+        UiKit.Box("Red", root, Place.TopLeft(100, 100, 300, 200), Color.Red);
+        Image bar = UiKit.Picture("Half", root, Place.TopLeft(100, 400, 600, 100), Texture2D.Solid("probe_bar", Color.White), Color.Yellow);
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0.5f;
-        Image gone = Solid(root, "Gone", new Vector2(100, 600), new Vector2(600, 300), Color.Blue);
-        Image kept = Solid(root, "Kept", new Vector2(800, 600), new Vector2(300, 300), new Color(0f, 1f, 1f));
-
-        Animator goneAnim = UiClips.Attach(gone.GameObject, UiClips.Panel(gone.GetComponent<RectTransform>()!, SlideFrom.Left));
-        Animator keptAnim = UiClips.Attach(kept.GameObject, UiClips.Panel(kept.GetComponent<RectTransform>()!, SlideFrom.Bottom));
-        goneAnim.SetBool(UiClips.Showing, true);
-        keptAnim.SetBool(UiClips.Showing, true);
-        var script = canvasGo.AddComponent<GalleryProbeScript>();
+        PanelView gone = UiKit.SlidePanel("Gone", root, Place.TopLeft(100, 600, 600, 300), SlideFrom.Left, Color.Blue);
+        PanelView kept = UiKit.SlidePanel("Kept", root, Place.TopLeft(800, 600, 300, 300), SlideFrom.Bottom, new Color(0f, 1f, 1f));
+        gone.Showing = true;
+        kept.Showing = true;
+        var script = canvas.AddComponent<GalleryProbeScript>();
         script.Shared = shared;
-        script.Gone = goneAnim;
+        script.Gone = gone.Animator;
     }
 
     private static void Cube(Vector3 pos, Material m, Mesh mesh)
@@ -60,15 +56,6 @@ public sealed class GalleryProbeScene : SceneDefinition
         MeshRenderer r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = m;
-    }
-
-    private static Image Solid(Transform parent, string name, Vector2 pos, Vector2 size, Color color)
-    {
-        var go = new GameObject(name, parent);
-        go.AddComponent<RectTransform>().At(Vector2.Zero, pos, size, Vector2.Zero);
-        Image img = go.AddComponent<Image>();
-        img.Color = color;
-        return img;
     }
 }
 

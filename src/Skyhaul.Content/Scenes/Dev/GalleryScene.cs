@@ -1,3 +1,4 @@
+using Skyhaul.Content.Ui;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.Scenes;
@@ -18,21 +19,12 @@ public sealed class GalleryScene : SceneDefinition
     protected override void Build()
     {
         GallerySet set = GalleryWorld.Build();
-        var canvas = new GameObject("GalleryCanvas");
-        canvas.AddComponent<Canvas>();
+        GameObject canvas = UiKit.Canvas("GalleryCanvas");
         Transform root = canvas.Transform;
-        Label title = GalleryUi.Text(root, "WIDGET GALLERY", 40, 26, 700, 70, 54, Color.White, bold: true);
-        title.Outline = new Color(0.05f, 0.1f, 0.25f, 0.9f);
-        title.Shadow = Color.Clear;
-        RectTransform statsRt = GalleryUi.Box("Stats", root, 0, 0, 900, 50);
-        statsRt.AnchorMin = statsRt.AnchorMax = statsRt.Pivot = new System.Numerics.Vector2(1f, 0f);
-        statsRt.AnchoredPosition = new System.Numerics.Vector2(-40f, 36f);
-        Label stats = statsRt.GameObject.AddComponent<Label>();
-        stats.Font = Assets.Regular;
-        stats.FontSize = 28;
-        stats.Alignment = TextAnchor.MiddleRight;
-        stats.Shadow = new Color(0f, 0f, 0f, 0.6f);
-        stats.EffectDistance = 2f;
+        UiKit.Text("Text", root, Place.TopLeft(40, 26, 700, 70), "WIDGET GALLERY",
+            GalleryUi.Style(54, Color.White, bold: true) with { Shadow = Color.Clear, Outline = new Color(0.05f, 0.1f, 0.25f, 0.9f) });
+        Label stats = UiKit.Text("Stats", root, Place.At(Anchor.TopRight, -40f, 36f, 900, 50), "",
+            GalleryUi.Style(28, Color.White, align: TextAnchor.MiddleRight) with { Shadow = new Color(0f, 0f, 0f, 0.6f) });
         canvas.AddComponent<GalleryStats>().Target = stats;
         GalleryWidgets.Build(root);
         GalleryMotion.Build(root, set);

@@ -1,11 +1,11 @@
-using System.Numerics;
+using Skyhaul.Content.Ui;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.UI;
 
 namespace Skyhaul.Content.Scenes.Dev;
 
-/// <summary>Builders and colours the gallery's widgets share (top-left anchored, reference units).</summary>
+/// <summary>The gallery's colours and styles, and its titled panels and buttons built with the kit.</summary>
 internal static class GalleryUi
 {
     public static readonly Color PanelColor = new(0.04f, 0.08f, 0.16f, 0.86f);
@@ -14,50 +14,31 @@ internal static class GalleryUi
     public static readonly Color Green = new(0.25f, 0.75f, 0.35f);
     public static readonly Color Soft = new(0.82f, 0.88f, 0.98f);
 
-    public static RectTransform Box(string name, Transform parent, float x, float y, float w, float h)
+    /// <summary>The gallery's text: left-aligned in the regular font, with a closer, darker shadow than the menu's.</summary>
+    public static TextStyle Style(float size, Color color, bool bold = false, TextAnchor align = TextAnchor.MiddleLeft) =>
+        new(size, color) { Weight = bold ? FontWeight.Bold : FontWeight.Regular, Align = align, Shadow = new Color(0f, 0f, 0f, 0.5f), EffectDistance = 2f };
+
+    /// <summary>A button whose corners and caption scale with its height.</summary>
+    public static ButtonStyle ButtonLook(Color color, float height) =>
+        new(color, height * 0.3f, Style(height * 0.42f, Color.White, bold: true, align: TextAnchor.MiddleCenter));
+
+    public static Label Text(Transform parent, Place place, string text, TextStyle style) => UiKit.Text("Text", parent, place, text, style);
+
+    public static ButtonView Button(Transform parent, string caption, Place place, Color color, Action onClick, ButtonStyle? look = null)
     {
-        var go = new GameObject(name, parent);
-        return go.AddComponent<RectTransform>().At(Vector2.Zero, new Vector2(x, y), new Vector2(w, h), Vector2.Zero);
+        ButtonView view = UiKit.Button(caption, parent, place, look ?? ButtonLook(color, place.Size.Y), caption);
+        view.Button.OnClick.Add(onClick);
+        return view;
     }
 
-    public static Image Panel(string name, Transform parent, float x, float y, float w, float h, string? title = null)
+    /// <summary>A dark rounded panel with an optional title along its top.</summary>
+    public static Image Panel(string name, Transform parent, Place place, string? title = null)
     {
-        RectTransform rt = Box(name, parent, x, y, w, h);
-        Image bg = rt.GameObject.AddComponent<Image>();
-        bg.Color = PanelColor;
-        bg.CornerRadius = 22f;
+        Image bg = UiKit.Box(name, parent, place, PanelColor, 22f);
         if (title != null)
         {
-            Text(rt.Transform, title, 24, 14, w - 48, 50, 34, Accent, bold: true);
+            Text(bg.Transform, Place.TopLeft(24, 14, place.Size.X - 48, 50), title, Style(34, Accent, bold: true));
         }
         return bg;
-    }
-
-    public static Label Text(Transform parent, string text, float x, float y, float w, float h, float size, Color color,
-        bool bold = false, TextAnchor align = TextAnchor.MiddleLeft)
-    {
-        RectTransform rt = Box("Text", parent, x, y, w, h);
-        Label l = rt.GameObject.AddComponent<Label>();
-        l.Text = text;
-        l.FontSize = size;
-        l.Color = color;
-        l.Font = bold ? Assets.Bold : Assets.Regular;
-        l.Alignment = align;
-        l.Shadow = new Color(0f, 0f, 0f, 0.5f);
-        l.EffectDistance = 2f;
-        return l;
-    }
-
-    public static Button Button(Transform parent, string caption, float x, float y, float w, float h, Color color, Action onClick)
-    {
-        RectTransform rt = Box(caption, parent, x, y, w, h);
-        Image bg = rt.GameObject.AddComponent<Image>();
-        bg.Color = color;
-        bg.CornerRadius = h * 0.3f;
-        Button b = rt.GameObject.AddComponent<Button>();
-        b.OnClick.Add(onClick);
-        Label l = Text(rt.Transform, caption, 0, 0, w, h, h * 0.42f, Color.White, bold: true, align: TextAnchor.MiddleCenter);
-        l.GetComponent<RectTransform>()!.Stretch();
-        return b;
     }
 }

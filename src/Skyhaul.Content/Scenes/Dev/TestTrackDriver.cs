@@ -12,8 +12,7 @@ namespace Skyhaul.Content.Scenes.Dev;
 
 /// <summary>
 /// Runs the test track: keys 1–6 swap the truck, R puts it back at the start, C cycles the cameras, P toggles the
-/// autopilot. SKYHAUL_TRUCK (0–5) picks the first truck, SKYHAUL_CAMERA (0 chase rig, 1 third-person, 2 orbit) the
-/// camera, and SKYHAUL_AUTOPILOT=1 starts driving by itself, for scripted runs with screenshots.
+/// autopilot. The scene sets the first truck, the first camera and whether the autopilot starts driving.
 /// </summary>
 internal sealed class TestTrackDriver : Component
 {
@@ -32,6 +31,8 @@ internal sealed class TestTrackDriver : Component
     public GameObject[] Controls = Array.Empty<GameObject>();
     public Label? Hud;
     public bool Autopilot;
+    public int FirstTruck;
+    public int FirstCamera;
 
     public TruckController? Truck { get; private set; }
 
@@ -40,15 +41,8 @@ internal sealed class TestTrackDriver : Component
 
     public override void Start()
     {
-        string? truck = Environment.GetEnvironmentVariable("SKYHAUL_TRUCK");
-        if (int.TryParse(truck, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) && i is >= 0 and < 6)
-        {
-            _index = i;
-        }
-        Autopilot |= Environment.GetEnvironmentVariable("SKYHAUL_AUTOPILOT") == "1";
-        Spawn(_index);
-        string? camera = Environment.GetEnvironmentVariable("SKYHAUL_CAMERA");
-        ShowCamera(int.TryParse(camera, NumberStyles.Integer, CultureInfo.InvariantCulture, out int c) && c >= 0 && c < Cameras.Length ? c : 0);
+        Spawn(FirstTruck is >= 0 and < 6 ? FirstTruck : 0);
+        ShowCamera(FirstCamera >= 0 && FirstCamera < Cameras.Length ? FirstCamera : 0);
     }
 
     public override void Update()

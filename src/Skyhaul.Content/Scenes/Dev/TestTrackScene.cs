@@ -21,6 +21,15 @@ public sealed class TestTrackScene : SceneDefinition
     /// <inheritdoc/>
     public override string Name => "testtrack";
 
+    /// <summary>The truck the course starts with (0–5, as keys 1–6).</summary>
+    public int StartTruck { get; set; }
+
+    /// <summary>The camera it starts with: 0 the chase rig, 1 third-person, 2 orbit.</summary>
+    public int StartCamera { get; set; }
+
+    /// <summary>True to start with the autopilot driving, for runs nobody steers.</summary>
+    public bool Autopilot { get; set; }
+
     /// <inheritdoc/>
     protected override void Build()
     {
@@ -68,6 +77,9 @@ public sealed class TestTrackScene : SceneDefinition
         var driverGo = new GameObject("TestTrack");
         TestTrackDriver driver = driverGo.AddComponent<TestTrackDriver>();
         driver.Path = track.CentreLine;
+        driver.FirstTruck = StartTruck;
+        driver.FirstCamera = StartCamera;
+        driver.Autopilot = Autopilot;
         driver.StartPosition = start + new Vector3(0f, 0.4f, 0f);
         Trigger("Pit", pitAt - new Vector3(0f, 14f, 0f), track.Rotation, new Vector3(TestTrackLayout.Width, 4f, 16f)).AddComponent<TestTrackPit>().Driver = driver;
         Trigger("Abyss", new Vector3(0f, -45f, 200f), Quaternion.Identity, new Vector3(3000f, 4f, 3000f)).AddComponent<TestTrackPit>().Driver = driver;
@@ -125,42 +137,30 @@ public sealed class TestTrackScene : SceneDefinition
 
     private static void BuildHud(TestTrackDriver driver)
     {
-        GameObject canvas = UiKit.Canvas("TestTrackHud", 5);
-        Label hud = UiKit.Text("Status", canvas.Transform, "", new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(1500f, 70f), 40, Color.White);
-        hud.Alignment = TextAnchor.MiddleLeft;
-        hud.Outline = new Color(0f, 0f, 0f, 0.8f);
-        hud.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
-        driver.Hud = hud;
-        Label help = UiKit.Text("Help", canvas.Transform, "Keys 1-6 truck   ·   arrows / WASD drive   ·   Space brake   ·   R reset   ·   C camera   ·   P autopilot",
-            new Vector2(0f, 0f), new Vector2(40f, 100f), new Vector2(1700f, 44f), 28, new Color(1f, 1f, 1f, 0.9f));
-        help.Outline = new Color(0f, 0f, 0f, 0.8f);
-        help.Alignment = TextAnchor.MiddleLeft;
-        help.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
+        Transform canvas = UiKit.Canvas("TestTrackHud", 5).Transform;
+        driver.Hud = UiKit.Text("Status", canvas, Place.TopLeft(40f, 30f, 1500f, 70f), "", Styles.Hud);
+        UiKit.Text("Help", canvas, Place.TopLeft(40f, 100f, 1700f, 44f),
+            "Keys 1-6 truck   ·   arrows / WASD drive   ·   Space brake   ·   R reset   ·   C camera   ·   P autopilot",
+            Styles.Hud with { Size = 28, Color = new Color(1f, 1f, 1f, 0.9f) });
 
+        // The pads stand in the bottom corners, 40 units apart.
+        Grid pair = Grid.Row(new Vector2(200f, 200f), 40f);
         GameObject steering = Group(canvas, "ControlsSteering");
-        Pad(steering, "Left", DrivingControl.SteerLeft, new Vector2(0f, 1f), new Vector2(60f, -60f), "LEFT");
-        Pad(steering, "Right", DrivingControl.SteerRight, new Vector2(0f, 1f), new Vector2(300f, -60f), "RIGHT");
+        Pad(steering, "Left", DrivingControl.SteerLeft, pair.At(0, new Vector2(60f, -260f), Anchor.BottomLeft), "LEFT");
+        Pad(steering, "Right", DrivingControl.SteerRight, pair.At(1, new Vector2(60f, -260f), Anchor.BottomLeft), "RIGHT");
         GameObject brake = Group(canvas, "ControlsBrake");
-        Pad(brake, "Brake", DrivingControl.Brake, new Vector2(1f, 1f), new Vector2(-300f, -60f), "BRAKE");
+        Pad(brake, "Brake", DrivingControl.Brake, pair.At(0, new Vector2(-500f, -260f), Anchor.BottomRight), "BRAKE");
         GameObject accelerator = Group(canvas, "ControlsAccelerator");
-        Pad(accelerator, "Accelerator", DrivingControl.Accelerator, new Vector2(1f, 1f), new Vector2(-60f, -60f), "GAS");
+        Pad(accelerator, "Accelerator", DrivingControl.Accelerator, pair.At(1, new Vector2(-500f, -260f), Anchor.BottomRight), "GAS");
         driver.Controls = new[] { accelerator, brake, steering };
     }
 
-    private static GameObject Group(GameObject canvas, string name)
-    {
-        var (go, rt) = UiKit.Node(name, canvas.Transform);
-        rt.Stretch();
-        return go;
-    }
+    private static GameObject Group(Transform canvas, string name) => UiKit.Node(name, canvas, Place.Fill()).GameObject;
 
-    private static void Pad(GameObject group, string name, DrivingControl control, Vector2 anchor, Vector2 pos, string text)
+    private static void Pad(GameObject group, string name, DrivingControl control, Place place, string text)
     {
-        Image img = UiKit.Picture(name, group.Transform, anchor, pos, new Vector2(200f, 200f), new Color(1f, 1f, 1f, 0.55f), Assets.Texture("ui_circle"));
-        img.GetComponent<RectTransform>()!.Pivot = anchor;
-        DrivingButton b = img.GameObject.AddComponent<DrivingButton>();
-        b.Control = control;
-        Label l = UiKit.Text("Label", img.Transform, text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f), 40, new Color(0.1f, 0.12f, 0.16f));
-        l.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        Image pad = UiKit.Picture(name, group.Transform, place, Assets.Texture("ui_circle"), new Color(1f, 1f, 1f, 0.55f));
+        pad.GameObject.AddComponent<DrivingButton>().Control = control;
+        UiKit.Text("Label", pad.Transform, Place.Fill(), text, new TextStyle(40, new Color(0.1f, 0.12f, 0.16f)));
     }
 }

@@ -18,20 +18,19 @@ public sealed record MenuAds(MenuAdsStatus Status, Button InterstitialButton, Bu
 /// </summary>
 public static class MenuAdsPanel
 {
-    private static readonly Color ButtonBack = Color.FromHex("#2B4468");
+    private static readonly Color ButtonBack = Styles.ButtonBlue;
     private static readonly Color RewardBack = Color.FromHex("#2E7D4F");
-    private static readonly Color StatusColour = new(1, 1, 1, 0.78f);
+    private static readonly TextStyle TitleStyle = new TextStyle(40, Color.White).Left;
+    private static readonly TextStyle StateStyle = new TextStyle(28, new Color(1, 1, 1, 0.78f)).Regular.Left;
+    private static readonly Grid Buttons = Grid.Column(new Vector2(540, 130), 20);
 
     /// <summary>Builds the advert buttons and the developer box under <paramref name="canvasRoot"/>.</summary>
     public static MenuAds Build(Transform canvasRoot)
     {
-        var (root, rt) = UiKit.Node("AdsPanel", canvasRoot);
         // Mirrors the gift button on the left: the same height band, right-aligned.
-        rt.At(new Vector2(1f, 0.5f), new Vector2(-60, 175), new Vector2(540, 320), new Vector2(1f, 0.5f));
-        MenuAdsStatus status = root.AddComponent<MenuAdsStatus>();
-
-        UiKit.Text("AdsCaption", root.Transform, "ADVERTS", new Vector2(0f, 0f), new Vector2(10, -10), new Vector2(300, 50), 30,
-            new Color(1, 1, 1, 0.9f), align: TextAnchor.MiddleLeft).GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
+        RectTransform root = UiKit.Node("AdsPanel", canvasRoot, Place.At(Anchor.MiddleRight, -60, 175, 540, 320));
+        MenuAdsStatus status = root.GameObject.AddComponent<MenuAdsStatus>();
+        UiKit.Text("AdsCaption", root.Transform, Place.At(Anchor.TopLeft, 10, -10, 300, 50, Anchor.BottomLeft), "ADVERTS", Styles.Caption);
 
         (Button interstitial, Label interstitialState) = BuildButton(root.Transform, "InterstitialButton", 0, ButtonBack,
             "ui_icon_play", "Interstitial");
@@ -42,7 +41,8 @@ public static class MenuAdsPanel
         interstitial.OnClick.Add(status.ClickInterstitial);
         rewarded.OnClick.Add(status.ClickRewarded);
 
-        Button info = BuildInfoButton(root.Transform);
+        Button info = UiKit.Button("AdsInfoButton", root.Transform, Place.At(Anchor.TopRight, 0, -12, 48, 48, Anchor.BottomRight),
+            new ButtonStyle(new Color(1, 1, 1, 0.22f), 24, new TextStyle(32, Color.White)), "i").Button;
         GameObject box = BuildDeveloperBox(root.Transform, status);
         info.OnClick.Add(status.ClickDeveloperBox);
         return new MenuAds(status, interstitial, rewarded, info, box);
@@ -50,56 +50,26 @@ public static class MenuAdsPanel
 
     private static (Button, Label) BuildButton(Transform parent, string name, int row, Color back, string icon, string title)
     {
-        var (go, rt) = UiKit.Node(name, parent);
-        rt.At(new Vector2(0f, 0f), new Vector2(0, 20 + (row * 150)), new Vector2(540, 130), new Vector2(0f, 0f));
-        Image bg = go.AddComponent<Image>();
-        bg.Color = back;
-        bg.CornerRadius = 30;
-        Button button = go.AddComponent<Button>();
-        UiKit.Picture("Icon", go.Transform, new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(86, 86), Color.White,
-            Assets.Texture(icon)).GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
-        Label caption = UiKit.Text("Title", go.Transform, title, new Vector2(0f, 0.5f), new Vector2(130, -22), new Vector2(390, 54), 40,
-            Color.White, align: TextAnchor.MiddleLeft);
-        caption.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
-        Label state = UiKit.Text("State", go.Transform, "Loading...", new Vector2(0f, 0.5f), new Vector2(130, 26), new Vector2(390, 40), 28,
-            StatusColour, Assets.Regular, TextAnchor.MiddleLeft);
-        state.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
-        return (button, state);
-    }
-
-    private static Button BuildInfoButton(Transform parent)
-    {
-        var (go, rt) = UiKit.Node("AdsInfoButton", parent);
-        rt.At(new Vector2(1f, 0f), new Vector2(0, -12), new Vector2(48, 48), new Vector2(1f, 1f));
-        Image bg = go.AddComponent<Image>();
-        bg.Color = new Color(1, 1, 1, 0.22f);
-        bg.CornerRadius = 24;
-        Button button = go.AddComponent<Button>();
-        UiKit.Text("I", go.Transform, "i", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 48), 32, Color.White);
-        return button;
+        ButtonView view = UiKit.Button(name, parent, Buttons.At(row, new Vector2(0, 20)), new ButtonStyle(back, 30, Styles.ButtonText));
+        UiKit.Picture("Icon", view.Transform, Place.At(Anchor.MiddleLeft, 22, 0, 86, 86), Assets.Texture(icon));
+        UiKit.Text("Title", view.Transform, Place.At(Anchor.MiddleLeft, 130, -22, 390, 54), title, TitleStyle);
+        Label state = UiKit.Text("State", view.Transform, Place.At(Anchor.MiddleLeft, 130, 26, 390, 40), "Loading...", StateStyle);
+        return (view.Button, state);
     }
 
     private static GameObject BuildDeveloperBox(Transform parent, MenuAdsStatus status)
     {
-        var (go, rt) = UiKit.Node("AdsDeveloperBox", parent);
-        rt.Stretch();
-        Image bg = go.AddComponent<Image>();
-        bg.Color = new Color(0.04f, 0.07f, 0.13f, 1f);
-        bg.CornerRadius = 30;
+        ButtonView view = UiKit.Button("AdsDeveloperBox", parent, Place.Fill(), new ButtonStyle(new Color(0.04f, 0.07f, 0.13f, 1f), 30, Styles.ButtonText));
         // A click anywhere on the box closes it again.
-        go.AddComponent<Button>().OnClick.Add(status.ClickDeveloperBox);
+        view.Button.OnClick.Add(status.ClickDeveloperBox);
 
         // The overlay and the countdown live on the always-active panel, so the overlay is the instance from the start.
         TestLocationService overlay = parent.GameObject.AddComponent<TestLocationService>();
         string[] names = ["IP", "Banner", "Interstitial", "DeviceID", "AdsTimer"];
         string[] texts = ["IP : ...", "Banner : 0", "Interstitial : 0", "Device ID : ...", "Ads enabled"];
-        var labels = new Label[names.Length];
-        for (int i = 0; i < names.Length; i++)
-        {
-            labels[i] = UiKit.Text(names[i], go.Transform, texts[i], new Vector2(0f, 0f), new Vector2(30, 30 + (i * 54)), new Vector2(490, 48),
-                i == 3 ? 22 : 30, Color.White, Assets.Regular, TextAnchor.MiddleLeft);
-            labels[i].GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0f);
-        }
+        var line = new TextStyle(30, Color.White).Regular.Left;
+        Label[] labels = Grid.Column(new Vector2(490, 48), 6).Build(names.Length, new Vector2(30, 30),
+            (i, place) => UiKit.Text(names[i], view.Transform, place, texts[i], i == 3 ? line with { Size = 22 } : line));
         overlay.hintText = labels[0];
         overlay.BText = labels[1];
         overlay.IText = labels[2];
@@ -107,10 +77,12 @@ public static class MenuAdsPanel
         overlay.AdsTimer = labels[4];
 
         // The countdown runs only while the record says adverts are off.
-        parent.GameObject.AddComponent<AdsTimer>().Adtime = 24 * 3600;
-        status.DeveloperBox = go;
+        AdsTimer timer = parent.GameObject.AddComponent<AdsTimer>();
+        timer.Adtime = 24 * 3600;
+        timer.textBox = labels[4];
+        status.DeveloperBox = view.GameObject;
         status.Overlay = overlay;
-        go.SetActive(false);
-        return go;
+        view.GameObject.SetActive(false);
+        return view.GameObject;
     }
 }

@@ -1,13 +1,10 @@
 using Skyhaul.Content.Ui;
 using System.Numerics;
-using ServerTime;
 using Skyhaul.Engine.Animation;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.UI;
-using Skyhaul.Game.Menu;
 using Skyhaul.Game.Rewards;
-using Skyhaul.Game.State;
 
 namespace Skyhaul.Content.Scenes.Menu;
 
@@ -21,7 +18,7 @@ public sealed record MenuRewards(GiftCheck Gift, Button GiftButton, DailyReward 
 public static partial class MenuRewardsPanel
 {
     private static readonly Color GiftReady = Color.FromHex("#F08A24");
-    private static readonly Color GiftWaiting = Color.FromHex("#2B4468");
+    private static readonly Color GiftWaiting = Styles.ButtonBlue;
 
     /// <summary>Builds the gift button and the daily reward panel under <paramref name="canvasRoot"/>.</summary>
     public static MenuRewards Build(Transform canvasRoot)
@@ -33,31 +30,26 @@ public static partial class MenuRewardsPanel
 
     private static (GiftCheck, Button) BuildGiftButton(Transform parent)
     {
-        UiKit.Text("GiftCaption", parent, "FREE GIFT EVERY 24 HOURS", new Vector2(0f, 0.5f), new Vector2(70, 60), new Vector2(480, 50), 30,
-            new Color(1, 1, 1, 0.9f), align: TextAnchor.MiddleLeft).GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 1f);
+        UiKit.Text("GiftCaption", parent, Place.At(Anchor.MiddleLeft, 70, 60, 480, 50, Anchor.BottomLeft), "FREE GIFT EVERY 24 HOURS", Styles.Caption);
 
-        var (go, rt) = UiKit.Node("GiftButton", parent);
         // Pivot in the middle so the ready pulse grows evenly.
-        rt.At(new Vector2(0f, 0.5f), new Vector2(60 + 250, 175), new Vector2(500, 150), new Vector2(0.5f, 0.5f));
-        Image bg = go.AddComponent<Image>();
-        bg.Color = GiftWaiting;
-        bg.CornerRadius = 34;
-        Button button = go.AddComponent<Button>();
+        ButtonView view = UiKit.Button("GiftButton", parent, Place.At(Anchor.MiddleLeft, 60 + 250, 175, 500, 150, Anchor.Center),
+            new ButtonStyle(GiftWaiting, 34, Styles.ButtonText));
+        UiKit.Picture("GiftIcon", view.Transform, Place.At(Anchor.MiddleLeft, 22, 0, 112, 112), Assets.Texture("ui_icon_gift"));
+        // Shown until the first network-time read decides the gift's state, which can take a few seconds.
+        Label text = UiKit.Text("GiftText", view.Transform, Place.At(Anchor.MiddleLeft, 145, 0, 340, 110), "Checking…",
+            new TextStyle(44, Color.White) { Outline = new Color(0, 0, 0, 0.35f), EffectDistance = 2f });
 
-        UiKit.Picture("GiftIcon", go.Transform, new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(112, 112), Color.White,
-            Assets.Texture("ui_icon_gift")).GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
-        Label text = UiKit.Text("GiftText", go.Transform, "", new Vector2(0f, 0.5f), new Vector2(145, 0), new Vector2(340, 110), 44, Color.White);
-        text.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
-        text.Outline = new Color(0, 0, 0, 0.35f);
-        text.EffectDistance = 2f;
-
+        GameObject go = view.GameObject;
         Animator animator = go.AddComponent<Animator>();
         animator.Controller = GiftButtonController();
         GiftCheck gift = go.AddComponent<GiftCheck>();
         gift.GiftText = text;
         gift.GiftButtonAnimator = animator;
-        button.OnClick.Add(() => CollectGift(gift));
-        return (gift, button);
+        GiftCollect collect = go.AddComponent<GiftCollect>();
+        collect.giftCheck = gift;
+        view.Button.OnClick.Add(collect.ClickCollectGift);
+        return (gift, view.Button);
     }
 
     private static AnimatorController GiftButtonController()
@@ -69,32 +61,6 @@ public static partial class MenuRewardsPanel
         c.AddTransition("Waiting", "Ready", null, AnimatorCondition.Flag("isReady", true));
         c.AddTransition("Ready", "Waiting", null, AnimatorCondition.Flag("isReady", false));
         return c;
-    }
-
-    /// <summary>
-    /// The placeholder menu's collection, in the order the menu's gift panel will run it: refused without a ready
-    /// gift or a good last read, otherwise 5 gold, the moment stored and the countdown restarted. The menu controller
-    /// replaces this handler with its gift panel.
-    /// </summary>
-    private static void CollectGift(GiftCheck gift)
-    {
-        TimeManager? time = TimeManager.myinstance;
-        SaveManager? save = SaveManager.Instance;
-        if (time != null)
-        {
-            gift.StartCoroutine(time.GetTime());
-        }
-        if (time == null || save == null || !save.state.giftReadyState || !time.NetConnect)
-        {
-            SoundManager.instance?.PlayErrorSound();
-            return;
-        }
-        save.state.gold += 5;
-        save.state.giftReadyState = false;
-        save.Save();
-        gift.GetNewTimeandDate();
-        gift.DisableGift();
-        SoundManager.instance?.PlayPurchaseConfirmSound();
     }
 
     /// <summary>The gift button's look per state: its colour, and a gentle pulse while the gift can be collected.</summary>

@@ -1,5 +1,4 @@
 using Skyhaul.Content.Ui;
-using System.Numerics;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.Scenes;
@@ -7,6 +6,9 @@ using Skyhaul.Engine.UI;
 using Skyhaul.Game.Menu;
 
 namespace Skyhaul.Content.Scenes.Menu;
+
+/// <summary>What the menu scene made, for tests and for the menu controller to come.</summary>
+public sealed record MenuView(RecordTotals Totals, MenuRewards Rewards, MenuAds Ads);
 
 /// <summary>
 /// Scene 1: the menu. Until the full menu exists this is a title screen with the player's cash and gold, the gift
@@ -19,44 +21,34 @@ public sealed class MenuScene : SceneDefinition
     public override string Name => "menu";
 
     /// <inheritdoc/>
-    protected override void Build()
+    protected override void Build() => BuildMenu();
+
+    /// <summary>Builds the menu's objects into the scene being built.</summary>
+    public static MenuView BuildMenu()
     {
-        GameObject canvas = UiKit.Canvas("MenuCanvas");
-        UiKit.Fill("Sky", canvas.Transform, Color.White, Assets.Texture("sky_gradient"));
-        UiKit.Fill("Shade", canvas.Transform, new Color(0.03f, 0.07f, 0.14f, 0.35f));
-
-        Image logo = UiKit.Picture("Title", canvas.Transform, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1100, 340),
-            Color.White, Assets.Texture("logo"));
-        logo.PreserveAspect = true;
-        logo.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
-
-        GameObject wallet = BuildWallet(canvas.Transform);
-        var display = wallet.AddComponent<RecordTotals>();
-        display.CashText = wallet.Transform.Find("CashText")!.GameObject.GetComponent<Label>();
-        display.GoldText = wallet.Transform.Find("GoldText")!.GameObject.GetComponent<Label>();
-
-        UiKit.Text("Note", canvas.Transform, "The garage and the levels open in a coming update.", new Vector2(0.5f, 1f),
-            new Vector2(0, -240), new Vector2(1400, 60), 34, new Color(1, 1, 1, 0.85f), Assets.Regular);
-
-        MenuRewardsPanel.Build(canvas.Transform);
-        MenuAdsPanel.Build(canvas.Transform);
+        Transform canvas = UiKit.Canvas("MenuCanvas").Transform;
+        UiKit.Fill("Sky", canvas, Color.White, Assets.Texture("sky_gradient"));
+        UiKit.Fill("Shade", canvas, new Color(0.03f, 0.07f, 0.14f, 0.35f));
+        UiKit.Picture("Title", canvas, Place.At(new(0.5f, 0.3f), 0, 0, 1100, 340, Anchor.Center), Assets.Texture("logo"), preserveAspect: true);
+        RecordTotals totals = BuildWallet(canvas);
+        UiKit.Text("Note", canvas, Place.At(Anchor.BottomCenter, 0, -240, 1400, 60), "The garage and the levels open in a coming update.", Styles.Note);
+        MenuRewards rewards = MenuRewardsPanel.Build(canvas);
+        MenuAds ads = MenuAdsPanel.Build(canvas);
+        return new MenuView(totals, rewards, ads);
     }
 
-    private static GameObject BuildWallet(Transform parent)
+    private static RecordTotals BuildWallet(Transform parent)
     {
-        var (go, rt) = UiKit.Node("Wallet", parent);
-        rt.At(new Vector2(1f, 0f), new Vector2(-40, 40), new Vector2(560, 90), new Vector2(1f, 0f));
-        Image bg = go.AddComponent<Image>();
-        bg.Color = new Color(0.05f, 0.1f, 0.2f, 0.75f);
-        bg.CornerRadius = 24;
-        UiKit.Picture("CashIcon", go.Transform, new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(64, 64), Color.White,
-            Assets.Texture("ui_icon_cash")).GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
-        UiKit.Text("CashText", go.Transform, "0", new Vector2(0f, 0.5f), new Vector2(95, 0), new Vector2(180, 70), 44,
-            Color.FromHex("#9CF29C"), align: TextAnchor.MiddleLeft).GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
-        UiKit.Picture("GoldIcon", go.Transform, new Vector2(0.5f, 0.5f), new Vector2(10, 0), new Vector2(64, 64), Color.White,
-            Assets.Texture("ui_icon_gold")).GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
-        UiKit.Text("GoldText", go.Transform, "0", new Vector2(0.5f, 0.5f), new Vector2(85, 0), new Vector2(180, 70), 44,
-            Color.FromHex("#FFD45C"), align: TextAnchor.MiddleLeft).GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
-        return go;
+        Image wallet = UiKit.Box("Wallet", parent, Place.At(Anchor.TopRight, -40, 40, 560, 90), new Color(0.05f, 0.1f, 0.2f, 0.75f), 24);
+        Transform t = wallet.Transform;
+        var figure = new TextStyle(44, Styles.CashGreen) { Align = TextAnchor.MiddleLeft };
+        UiKit.Picture("CashIcon", t, Place.At(Anchor.MiddleLeft, 20, 0, 64, 64), Assets.Texture("ui_icon_cash"));
+        Label cash = UiKit.Text("CashText", t, Place.At(Anchor.MiddleLeft, 95, 0, 180, 70), "0", figure);
+        UiKit.Picture("GoldIcon", t, Place.At(Anchor.Center, 10, 0, 64, 64, Anchor.MiddleLeft), Assets.Texture("ui_icon_gold"));
+        Label gold = UiKit.Text("GoldText", t, Place.At(Anchor.Center, 85, 0, 180, 70, Anchor.MiddleLeft), "0", figure with { Color = Styles.Gold });
+        RecordTotals totals = wallet.GameObject.AddComponent<RecordTotals>();
+        totals.CashText = cash;
+        totals.GoldText = gold;
+        return totals;
     }
 }

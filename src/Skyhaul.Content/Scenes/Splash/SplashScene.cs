@@ -1,5 +1,4 @@
 using Skyhaul.Content.Ui;
-using System.Numerics;
 using Skyhaul.Engine.Animation;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
@@ -30,15 +29,10 @@ public sealed class SplashScene : SceneDefinition
         UiKit.Fill("Background", canvas.Transform, Color.White, Assets.Texture("sky_gradient"));
         UiKit.Fill("Dusk", canvas.Transform, new Color(0.02f, 0.05f, 0.12f, 0.55f));
 
-        var (stage, _) = UiKit.Node("Stage", canvas.Transform);
-        stage.GetComponent<RectTransform>()!.Stretch();
-        Image logo = UiKit.Picture("Logo", stage.Transform, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(1280, 400), Color.White,
-            Assets.Texture("logo"));
-        logo.PreserveAspect = true;
-        logo.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
-        Label tagline = UiKit.Text("Tagline", stage.Transform, "HEAVY TRUCKS  ·  THIN AIR", new Vector2(0.5f, 0.66f), Vector2.Zero,
-            new Vector2(1200, 80), 46, Color.FromHex("#FFD27A"));
-        tagline.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        GameObject stage = UiKit.Node("Stage", canvas.Transform, Place.Fill()).GameObject;
+        UiKit.Picture("Logo", stage.Transform, Place.At(new(0.5f, 0.45f), 0, 0, 1280, 400, Anchor.Center), Assets.Texture("logo"), preserveAspect: true);
+        UiKit.Text("Tagline", stage.Transform, Place.At(new(0.5f, 0.66f), 0, 0, 1200, 80, Anchor.Center), "HEAVY TRUCKS  ·  THIN AIR",
+            new TextStyle(46, Color.FromHex("#FFD27A")));
 
         var jingle = stage.AddComponent<SplashAnimation>();
         jingle.soundmanager = sound;
@@ -54,5 +48,7 @@ public sealed class SplashScene : SceneDefinition
 
         var loader = new GameObject("SplashAndLoad").AddComponent<SplashAndLoad>();
         loader.animator = animator;
+        // The logo's moves are part of the one splash clip.
+        loader.LogoAnimation = animator;
     }
 }

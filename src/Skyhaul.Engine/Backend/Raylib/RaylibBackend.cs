@@ -19,31 +19,50 @@ public sealed class RaylibBackend : IHostBackend
     private readonly RaylibRenderer _renderer;
     private readonly RaylibAudio? _audio;
     private readonly Stack<Rect> _clips = new();
+    private readonly FramePacer _pacer = new();
+    private long _waitTicks;
+    private long _presentTicks;
     private Runtime? _last;
     private string? _captureTo;
     private bool _captured;
+    private bool _shown;
+    private bool _fullscreenWanted;
 
     /// <summary>
-    /// Opens the window. Multisampling is off unless asked for: on a software renderer it costs about a fifth of the
+    /// Opens the window, or throws <see cref="InvalidOperationException"/> saying why none can be opened here.
+    /// Multisampling is off unless asked for: on a software renderer it costs about a fifth of the
     /// frame at 1920×1080, which is the difference between 60 frames a second and fewer.
     /// </summary>
     public RaylibBackend(int width, int height, string title, bool antialias = false)
     {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.ConfigFlags flags = RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint;
+        // Hidden until the first frame is drawn, so the player never sees a window with nothing in it yet.
+        RL.ConfigFlags flags = RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint | RL.ConfigFlags.HiddenWindow;
         RL.Raylib.SetConfigFlags(antialias ? flags | RL.ConfigFlags.Msaa4xHint : flags);
         RL.Raylib.InitWindow(width, height, title);
         if (!RL.Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+            // Nothing else may call into Raylib after a failed start; the caller gives up on the window.
+            throw new InvalidOperationException("the window system refused to open a window");
         }
         RL.Raylib.SetWindowMinSize(640, 360);
+        MouseButtonLatch.Install();
         _renderer = new RaylibRenderer(_resources);
         // Escape is the game's back key, not a way to close the window.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetTargetFPS(0);
-        RL.Raylib.InitAudioDevice();
-        if (RL.Raylib.IsAudioDeviceReady())
+        if (AlsaErrors.Quietly(static () =>
+        {
+            // Raylib's own warning about a missing device would repeat the game's line below.
+            RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Error);
+            RL.Raylib.InitAudioDevice();
+            RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+            return RL.Raylib.IsAudioDeviceReady();
+        }))
         {
             _audio = new RaylibAudio();
             Audio = _audio;
@@ -76,19 +95,27 @@ public sealed class RaylibBackend : IHostBackend
     /// <summary>Textures and fonts on the GPU, for the 3D renderer.</summary>
     internal RaylibResources Resources => _resources;
 
-    /// <summary>Frame-rate cap in frames per second; 0 leaves pacing to vsync alone.</summary>
+    /// <summary>Frame-rate cap in frames per second; 0 leaves pacing to vsync alone. Raylib's own cap stays off.</summary>
     public int TargetFps
     {
-        set => RL.Raylib.SetTargetFPS(Math.Max(0, value));
+        set => _pacer.TargetFps = Math.Max(0, value);
     }
+
+    /// <inheritdoc/>
+    public BackendFrameTimes LastFrameTimes => new(_waitTicks, _presentTicks);
 
     /// <summary>Borderless fullscreen on or off (F11 toggles it too).</summary>
     public bool Fullscreen
     {
-        get => RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode);
+        get => _shown ? RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode) : _fullscreenWanted;
         set
         {
-            if (value != Fullscreen)
+            if (!_shown)
+            {
+                // A hidden window has no monitor to fill yet; it goes fullscreen when it is shown.
+                _fullscreenWanted = value;
+            }
+            else if (value != Fullscreen)
             {
                 RL.Raylib.ToggleBorderlessWindowed();
             }
@@ -101,6 +128,8 @@ public sealed class RaylibBackend : IHostBackend
     /// <inheritdoc/>
     public float BeginFrame(InputState input)
     {
+        // Waiting before the poll, not after the swap, keeps the input as fresh as the cap allows.
+        _waitTicks = _pacer.Wait();
         input.BeginFrame();
         _input.Poll(input);
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11))
@@ -114,6 +143,15 @@ public sealed class RaylibBackend : IHostBackend
     public void Render(Runtime runtime)
     {
         _last = runtime;
+        if (!_shown)
+        {
+            _shown = true;
+            RL.Raylib.ClearWindowState(RL.ConfigFlags.HiddenWindow);
+            if (_fullscreenWanted)
+            {
+                RL.Raylib.ToggleBorderlessWindowed();
+            }
+        }
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(ToRl(ClearColor));
         // The 3D view is drawn by the render system on this backend's GPU device unless the game set its own.
@@ -129,7 +167,9 @@ public sealed class RaylibBackend : IHostBackend
             RL.Raylib.UnloadImage(img);
             _captureTo = null;
         }
+        long presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
         RL.Raylib.EndDrawing();
+        _presentTicks = System.Diagnostics.Stopwatch.GetTimestamp() - presentStart;
         _renderer.EndFrame();
     }
 

@@ -41,10 +41,12 @@ internal sealed class RaylibInput
             _mappingsChecked = true;
             LoadMappings(Path.Combine(Runtime.Current.DataDirectory, "gamecontrollerdb.txt"));
         }
+        QueueKeyTaps(input);
         foreach ((KeyCode key, RL.KeyboardKey rk) in RaylibKeys.Map)
         {
             input.SetKey(key, RL.Raylib.IsKeyDown(rk));
         }
+        MouseButtonLatch.Drain(input);
         for (int b = 0; b < 3; b++)
         {
             input.SetMouseButton(b, RL.Raylib.IsMouseButtonDown((RL.MouseButton)b));
@@ -56,6 +58,31 @@ internal sealed class RaylibInput
         {
             // Activities in front of the game read the raw flag; B is the back key there too.
             input.BackPressed = true;
+        }
+    }
+
+    /// <summary>
+    /// Raylib keeps the keys pressed during the last event poll in a queue besides their state, so a key pressed and
+    /// released within one poll is still seen: it is queued as a press and a release, one frame each.
+    /// </summary>
+    private static void QueueKeyTaps(InputState input)
+    {
+        for (int raw = RL.Raylib.GetKeyPressed(); raw != 0; raw = RL.Raylib.GetKeyPressed())
+        {
+            if (!RaylibKeys.ByRaylib.TryGetValue((RL.KeyboardKey)raw, out KeyCode key))
+            {
+                continue;
+            }
+            // Before SetKey, Key() still holds what the last frame reported.
+            if (input.Key(key))
+            {
+                input.QueueKey(key, false);
+            }
+            input.QueueKey(key, true);
+            if (!RL.Raylib.IsKeyDown((RL.KeyboardKey)raw))
+            {
+                input.QueueKey(key, false);
+            }
         }
     }
 

@@ -8,6 +8,9 @@ internal static class RaylibKeys
 {
     public static readonly (KeyCode Key, RL.KeyboardKey Raylib)[] Map = Build();
 
+    /// <summary>The engine's key for each mapped Raylib key.</summary>
+    public static readonly Dictionary<RL.KeyboardKey, KeyCode> ByRaylib = Map.ToDictionary(m => m.Raylib, m => m.Key);
+
     private static (KeyCode, RL.KeyboardKey)[] Build()
     {
         var list = new List<(KeyCode, RL.KeyboardKey)>();

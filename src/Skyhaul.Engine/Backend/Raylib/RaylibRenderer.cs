@@ -275,25 +275,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
     [LibraryImport("opengl32.dll", EntryPoint = "glClear")]
     private static partial void GlClearWindows(uint mask);
 
-    private static Texture2D BlobTexture()
-    {
-        const int n = 64;
-        byte[] px = new byte[n * n * 4];
-        for (int y = 0; y < n; y++)
-        {
-            for (int x = 0; x < n; x++)
-            {
-                float dx = ((x + 0.5f) / n * 2f) - 1f, dy = ((y + 0.5f) / n * 2f) - 1f;
-                float d = MathF.Sqrt((dx * dx) + (dy * dy));
-                float a = Math.Clamp(1f - d, 0f, 1f);
-                a = a * a * (3f - (2f * a));
-                int i = ((y * n) + x) * 4;
-                px[i] = px[i + 1] = px[i + 2] = 255;
-                px[i + 3] = (byte)(a * 255f);
-            }
-        }
-        return Texture2D.FromPixels("shadow_blob", n, n, px);
-    }
+    private static Texture2D BlobTexture() => SoftDisc.Make("shadow_blob");
 
     public void Dispose()
     {

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Skyhaul.Engine.Animation;
 using Skyhaul.Engine.Drawing;
 
-namespace Skyhaul.Engine.Animation;
+namespace Skyhaul.Content.Ui;
 
 /// <summary>Pulses, glows and flashes.</summary>
 public static partial class UiClips

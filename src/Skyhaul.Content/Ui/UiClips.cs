@@ -1,8 +1,9 @@
 using System.Numerics;
+using Skyhaul.Engine.Animation;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.UI;
 
-namespace Skyhaul.Engine.Animation;
+namespace Skyhaul.Content.Ui;
 
 /// <summary>Where a panel comes from when it slides in (and goes when it slides out).</summary>
 public enum SlideFrom

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Skyhaul.Engine.Rendering;
+
+namespace Skyhaul.Content.Tracks;
+
+/// <summary>
+/// The shared meshes levels are built from: unit shapes that static pieces are stretched from before merging, and
+/// the meshes of items, one per size, so every gate or pad of a size draws with the same mesh and batches.
+/// </summary>
+public static class TrackCatalog
+{
+    private static readonly Dictionary<string, Mesh> Meshes = new();
+
+    /// <summary>Support column: radius 1, height 1, centred.</summary>
+    public static Mesh Pillar => Cached("Pillar", static () => MeshFactory.Cylinder(1f, 1f, 10, "Pillar"));
+
+    /// <summary>Posts and beam of a checkpoint gate spanning <paramref name="width"/>, standing on its origin.</summary>
+    public static Mesh GateFrame(float width) => Cached($"GateFrame {width:0.##}", () =>
+    {
+        var b = new MeshBuilder();
+        float x = (width / 2f) + 0.5f;
+        b.Append(MeshFactory.Box(new Vector3(0.6f, 5.6f, 0.6f), 0.5f), Matrix4x4.CreateTranslation(-x, 2.8f, 0f));
+        b.Append(MeshFactory.Box(new Vector3(0.6f, 5.6f, 0.6f), 0.5f), Matrix4x4.CreateTranslation(x, 2.8f, 0f));
+        return b.Build("GateFrame");
+    });
+
+    /// <summary>The banner across the top of a gate.</summary>
+    public static Mesh GateBanner(float width) => Cached($"GateBanner {width:0.##}", () =>
+    {
+        var b = new MeshBuilder();
+        b.Append(MeshFactory.Box(new Vector3(width + 1.6f, 1.2f, 0.4f)), Matrix4x4.CreateTranslation(0f, 5.4f, 0f));
+        return b.Build("GateBanner");
+    });
+
+    /// <summary>An obstacle block standing on its origin.</summary>
+    public static Mesh Hurdle(Vector3 size) => Cached($"Hurdle {size}", () =>
+    {
+        var b = new MeshBuilder();
+        b.Append(MeshFactory.Box(size, 0.5f), Matrix4x4.CreateTranslation(0f, size.Y / 2f, 0f));
+        return b.Build("Hurdle");
+    });
+
+    /// <summary>A boost pad's flat top; its texture's u runs forward, one square of arrows per pad width.</summary>
+    public static Mesh BoostPad(float width, float length) => Cached($"Boost {width:0.##}x{length:0.##}", () =>
+    {
+        var b = new MeshBuilder();
+        float w = width / 2f, l = length / 2f, repeat = length / width;
+        b.Quad(new Vector3(-w, 0f, -l), new Vector3(w, 0f, -l), new Vector3(w, 0f, l), new Vector3(-w, 0f, l), Vector3.UnitY,
+            new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(repeat, 1f), new Vector2(repeat, 0f));
+        return b.Build("BoostPad");
+    });
+
+    /// <summary>The extra-life pick-up: a plus sign, centred.</summary>
+    public static Mesh LifeCross => Cached("LifeCross", static () =>
+    {
+        var b = new MeshBuilder();
+        b.Append(MeshFactory.Box(new Vector3(0.5f, 1.6f, 0.5f)), Matrix4x4.Identity);
+        b.Append(MeshFactory.Box(new Vector3(1.6f, 0.5f, 0.5f)), Matrix4x4.Identity);
+        return b.Build("LifeCross");
+    });
+
+    /// <summary>A decoration's parts: mesh and which shared material draws it.</summary>
+    public static IReadOnlyList<(Mesh Mesh, Material Material)> Decoration(string model)
+    {
+        TrackLooks.Set m = TrackLooks.Materials;
+        return model.ToUpperInvariant() switch
+        {
+            "FLAG" => new[] { (Cached("FlagPole", static () => Standing(MeshFactory.Cylinder(0.08f, 6f, 8), 3f)), m.Metal),
+                (Cached("FlagCloth", static () => Standing(MeshFactory.Box(new Vector3(0.05f, 1f, 1.6f)), 5.4f, 0.85f)), m.Checker) },
+            "CONE" => new[] { (Cached("Cone", static () =>
+            {
+                var b = new MeshBuilder();
+                b.Append(MeshFactory.Box(new Vector3(0.7f, 0.1f, 0.7f)), Matrix4x4.CreateTranslation(0f, 0.05f, 0f));
+                b.Append(MeshFactory.Cylinder(0.22f, 0.8f, 8), Matrix4x4.CreateTranslation(0f, 0.5f, 0f));
+                return b.Build("Cone");
+            }), m.Orange) },
+            "STAR" => new[] { (Cached("Star", static () => MeshFactory.Box(new Vector3(1.1f, 1.1f, 0.3f)).Rotated(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f))), m.Gold) },
+            _ => new[] { (Cached("Balloon", static () => Standing(MeshFactory.Sphere(1.2f, 12, 8), 1.2f)), m.Orange) },
+        };
+    }
+
+    private static Mesh Standing(Mesh mesh, float up, float forward = 0f)
+    {
+        var b = new MeshBuilder();
+        b.Append(mesh, Matrix4x4.CreateTranslation(0f, up, forward));
+        return b.Build(mesh.Name);
+    }
+
+    private static Mesh Rotated(this Mesh mesh, Quaternion q)
+    {
+        var b = new MeshBuilder();
+        b.Append(mesh, Matrix4x4.CreateFromQuaternion(q));
+        return b.Build(mesh.Name);
+    }
+
+    private static Mesh Cached(string key, Func<Mesh> make)
+    {
+        lock (Meshes)
+        {
+            if (!Meshes.TryGetValue(key, out Mesh? m))
+            {
+                m = make();
+                Meshes[key] = m;
+            }
+            return m;
+        }
+    }
+}
