@@ -46,10 +46,12 @@ internal static class WindowHost
         {
             return (null, "Xvfb is not installed.");
         }
-        int n = Enumerable.Range(90, 100).First(i => !File.Exists($"/tmp/.X{i}-lock") && !File.Exists($"/tmp/.X11-unix/X{i}"));
+        // Xvfb picks a free display itself and writes its number to the given descriptor. Choosing one here by
+        // looking for lock files races with other test runs on the same machine: two runs took the same number, the
+        // second server failed, and the first run's exit then pulled the display from under the second.
         var psi = new ProcessStartInfo(xvfb)
         {
-            ArgumentList = { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" },
+            ArgumentList = { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
@@ -57,17 +59,12 @@ internal static class WindowHost
         _xvfb = Process.Start(psi)!;
         _xvfb.ErrorDataReceived += (_, _) => { };
         _xvfb.BeginErrorReadLine();
-        _xvfb.OutputDataReceived += (_, _) => { };
-        _xvfb.BeginOutputReadLine();
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-        var watch = Stopwatch.StartNew();
-        while (!File.Exists($"/tmp/.X11-unix/X{n}"))
+        Task<string?> first = _xvfb.StandardOutput.ReadLineAsync();
+        if (!first.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(first.Result, out int n))
         {
-            if (_xvfb.HasExited || watch.Elapsed > TimeSpan.FromSeconds(10))
-            {
-                return (null, "Xvfb did not start.");
-            }
-            Thread.Sleep(50);
+            Stop();
+            return (null, "Xvfb did not start.");
         }
         return ($":{n}", null);
     }
