@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Numerics;
+using Skyhaul.Content.Trucks;
+using Skyhaul.Engine.Core;
+using Skyhaul.Engine.Drawing;
+using Skyhaul.Engine.Input;
+using Skyhaul.Engine.Rendering;
+using Skyhaul.Engine.Scenes;
+using Skyhaul.Engine.Vehicles;
+
+namespace Skyhaul.Content.Scenes.Dev;
+
+/// <summary>
+/// A development scene with the six trucks parked in two rows, all wearing skin k of their four: keys 1–4 pick k,
+/// V turns the trucks round to show their other side. SKYHAUL_SKIN=k and SKYHAUL_SKINS_FLIP=1 set the same for
+/// screenshots. Load it with <c>--scene skins</c>.
+/// </summary>
+public sealed class SkinsScene : SceneDefinition
+{
+    /// <summary>Which of each truck's skins is shown first, 0–3.</summary>
+    public static int Skin { get; set; } = EnvInt("SKYHAUL_SKIN", 0, SkinCatalog.PerTruck - 1);
+
+    /// <summary>True to show the trucks' right-hand sides first.</summary>
+    public static bool Flip { get; set; } = EnvInt("SKYHAUL_SKINS_FLIP", 0, 1) == 1;
+
+    /// <inheritdoc/>
+    public override string Name => "skins";
+
+    /// <inheritdoc/>
+    protected override void Build()
+    {
+        var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camGo.Transform.Position = new Vector3(-4f, 10f, -21f);
+        camGo.Transform.LookAt(new Vector3(0f, 1.2f, 3.5f));
+        camGo.AddComponent<Camera>().FieldOfView = 50f;
+
+        var sun = new GameObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(45f, -40f, 0f);
+        sun.AddComponent<Light>();
+
+        Material ground = new("Ground", Color.White, Assets.Texture("concrete")) { TextureScale = new Vector2(10f, 10f), Specular = 0.05f };
+        Place(null, "Floor", MeshFactory.Plane(120f, 120f), ground, Vector3.Zero);
+
+        var show = new GameObject("Showcase").AddComponent<SkinsShowcase>();
+        IReadOnlyList<TruckEntry> trucks = TruckCatalog.All;
+        show.Stands = new Transform[trucks.Count];
+        show.Looks = new (Material, Material, Material)[trucks.Count];
+        for (int t = 0; t < trucks.Count; t++)
+        {
+            var stand = new GameObject("Stand" + t.ToString(CultureInfo.InvariantCulture));
+            // Short trucks in front, the long ones behind.
+            stand.Transform.Position = new Vector3(((t % 3) - 1) * 9f, 0f, (t / 3) * 11f);
+            show.Stands[t] = stand.Transform;
+            show.Looks[t] = Truck(stand.Transform, trucks[t]);
+        }
+    }
+
+    private static (Material, Material, Material) Truck(Transform parent, TruckEntry entry)
+    {
+        var body = new Material(entry.Id + "_Body", Color.White) { Specular = 0.55f };
+        var tyres = new Material(entry.Id + "_Tyres", Color.White) { Specular = 0.05f };
+        var extras = new Material(entry.Id + "_Extras", Color.White) { Specular = 0.7f };
+        TruckModel model = TruckModels.Build(entry.Model, entry.Setup);
+        Place(parent, "Body", model.Body, body, Vector3.Zero).CastShadow = true;
+        Place(parent, "Extras", model.Extras, extras, Vector3.Zero);
+        foreach (WheelSetup w in entry.Setup.Wheels)
+        {
+            MeshRenderer wheel = Place(parent, w.Name, TruckModels.Tyre(w), tyres, w.Position);
+            Place(wheel.Transform, "Hub", TruckModels.Hub(w, w.Position.X < 0f), extras, Vector3.Zero);
+        }
+        return (body, tyres, extras);
+    }
+
+    private static MeshRenderer Place(Transform? parent, string name, Mesh mesh, Material material, Vector3 at)
+    {
+        var go = parent != null ? new GameObject(name, parent) : new GameObject(name);
+        go.Transform.LocalPosition = at;
+        MeshRenderer r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        return r;
+    }
+
+    private static int EnvInt(string name, int fallback, int max) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= 0 && v <= max
+            ? v : fallback;
+}
+
+/// <summary>Puts the chosen skin on every truck and turns the stands.</summary>
+internal sealed class SkinsShowcase : Component
+{
+    public Transform[] Stands = Array.Empty<Transform>();
+    public (Material Body, Material Tyres, Material Extras)[] Looks = Array.Empty<(Material, Material, Material)>();
+
+    public override void Start() => Show();
+
+    public override void Update()
+    {
+        for (int k = 0; k < SkinCatalog.PerTruck; k++)
+        {
+            if (GameInput.GetKeyDown(KeyCode.Alpha1 + k))
+            {
+                SkinsScene.Skin = k;
+                Show();
+            }
+        }
+        if (GameInput.GetKeyDown(KeyCode.V))
+        {
+            SkinsScene.Flip = !SkinsScene.Flip;
+            Show();
+        }
+    }
+
+    private void Show()
+    {
+        for (int t = 0; t < Stands.Length; t++)
+        {
+            (Material body, Material tyres, Material extras) = Looks[t];
+            SkinCatalog.ApplySkin(body, tyres, extras, SkinCatalog.Of(t, SkinsScene.Skin));
+            // Nose towards the camera's right, three-quarters on, so a side, the front and the roof all show.
+            Stands[t].EulerAngles = new Vector3(0f, SkinsScene.Flip ? -120f : 120f, 0f);
+        }
+    }
+}
