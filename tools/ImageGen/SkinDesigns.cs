@@ -15,7 +15,7 @@ internal static class SkinDesigns
     // Body extents measured from the models (body meshes only, fenders included).
     public static readonly TruckShape[] Shapes =
     {
-        new("pickup", 4.77, 1.22, 2.10, (0.59, 1.0), 3.55, 0.8, 0.8),
+        new("pickup", 4.77, 1.22, 2.10, (0.59, 1.0), 2.15, 0.88, 0.62),
         new("tow", 5.90, 1.80, 2.48, (0.69, 1.0), 1.35, 0.95, 0.6),
         new("dumper", 6.05, 1.86, 3.06, (0.05, 0.72), 4.1, 0.7, 1.0),
         new("hauler", 7.55, 2.65, 2.61, (0.62, 0.98), 0.9, 2.05, 0.8),
@@ -39,7 +39,7 @@ internal static class SkinDesigns
             Rgba c = Paint(p, H("#17171b"), n, 0.05);
             return f <= 0 ? c : c.Over(Rgba.Ramp(f, H("#b3160c"), H("#ff5a12"), H("#ffb21e"), H("#fff07a")), Math.Min(1, f * 3));
         }, () => Tyre(Rubber, Tread.Chevron, H("#ff6a1a"), 1102), () => Extra(H("#2a2b30"), Finish.Chrome, Rgba.Black, 1103)));
-        list.Add(new("rally_88", "Rally 88", Price(0, 2), p =>
+        list.Add(new("rally_8", "Rally Eight", Price(0, 2), p =>
         {
             var n = new TileNoise(1201);
             Rgba c = Paint(p, H("#f1f2f4"), n);
@@ -47,8 +47,8 @@ internal static class SkinDesigns
             c = c.Over(H("#1d4fd6"), Band(p, p.Shape.Belt.From + 0.06, p.Shape.Belt.From + 0.16));
             c = c.Over(H("#e0282c"), Band(p, p.Shape.Belt.From + 0.19, p.Shape.Belt.From + 0.23));
             (double disc, double digits) = Roundel(p, true);
-            return c.Over(H("#ffffff"), disc).Over(H("#14161c"), digits);
-        }, () => Tyre(Rubber, Tread.Slick, H("#f4f4f4"), 1202, letters: true), () => Extra(H("#1d4fd6"), Finish.Painted, Rgba.Black, 1203)));
+            return c.Over(H("#1d4fd6"), disc).Over(H("#ffffff"), digits);
+        }, () => Tyre(Rubber, Tread.Slick, H("#f4f4f4"), 1202, letters: true), () => Extra(H("#26324f"), Finish.Chrome, Rgba.Black, 1203)));
         list.Add(new("rust_bucket", "Rust Bucket", Price(0, 3), p =>
         {
             var n = new TileNoise(1301);
@@ -155,7 +155,7 @@ internal static class SkinDesigns
             Rgba[] tones = { H("#9aa46a"), H("#5d7040"), H("#3b4a2a"), H("#2a2119") };
             return Paint(p, tones[Camo(p, n, 0.8, 4)], n, 0.05);
         }, () => Tyre(H("#22221e"), Tread.Knobby, null, 5202), () => Extra(H("#3b4a2a"), Finish.Painted, Rgba.Black, 5203)));
-        list.Add(new("checker_racer", "Checker Racer 00", Price(4, 3), p =>
+        list.Add(new("checker_racer", "Checker Racer", Price(4, 3), p =>
         {
             var n = new TileNoise(5301);
             Rgba c = Paint(p, H("#ffd21a"), n);
@@ -172,10 +172,11 @@ internal static class SkinDesigns
         {
             var n = new TileNoise(6101);
             Rgba c = Paint(p, H("#f26a12"), n);
-            double ch = Chevrons(p, 0.7, 0.72, 0.95);
-            c = ch < 0 ? c : c.Over(H("#f5f5f0"), Math.Min(1, ch + 0.0)).Over(H("#141414"), ch);
-            return c.Over(H("#f5f5f0"), Band(p, 0.62, 0.68));
-        }, () => Tyre(Rubber, Tread.Rib, H("#f26a12"), 6102), () => Extra(H("#f5f5f0"), Finish.Hazard, H("#141414"), 6103)));
+            // The belt runs along the tank's lower flank and the cab below its windows.
+            double ch = Chevrons(p, 0.6, 0.56, 0.72);
+            c = ch < 0 ? c : c.Over(H("#141414"), ch);
+            return c.Over(H("#f5f5f0"), Band(p, 0.5, 0.54));
+        }, () => Tyre(Rubber, Tread.Rib, H("#f26a12"), 6102), () => Extra(H("#2a2c30"), Finish.Brushed, Rgba.Black, 6103)));
         list.Add(new("arctic_camo", "Arctic Camo", Price(5, 2), p =>
         {
             var n = new TileNoise(6201);

@@ -203,16 +203,16 @@ internal static class SkinPatterns
     /// <summary>Seven-segment digit "8" or "0" centred at (cx, cy), height h, in whatever plane the caller uses.</summary>
     public static double Digit(double x, double y, double cx, double cy, double h, bool eight)
     {
-        double w = h * 0.48, t = h * 0.075;
+        double w = h * 0.56, t = h * 0.1;
         double l = cx - (w / 2), r = cx + (w / 2), top = cy - (h / 2), mid = cy, bot = cy + (h / 2);
         double d = Math.Min(
             Math.Min(Sdf.Segment(x, y, l, top, r, top, t), Sdf.Segment(x, y, l, bot, r, bot, t)),
-            Math.Min(Math.Min(Sdf.Segment(x, y, l, top, l, bot, t), Sdf.Segment(x, y, r, top, r, bot, t)), 1e9));
+            Math.Min(Sdf.Segment(x, y, l, top, l, bot, t), Sdf.Segment(x, y, r, top, r, bot, t)));
         return eight ? Math.Min(d, Sdf.Segment(x, y, l, mid, r, mid, t)) : d;
     }
 
     /// <summary>
-    /// A racing roundel on each side and one on the roof, reading "88" or "00"; both read the same from either side
+    /// A racing roundel on each side and one on the roof, reading "8" or "0"; both read the same from either side
     /// (the sides are mirror images) and from the roof. Returns (disc coverage, digit coverage).
     /// </summary>
     public static (double Disc, double Digits) Roundel(BodyPoint p, bool eight)
@@ -241,8 +241,7 @@ internal static class SkinPatterns
         }
         double r = size / 2;
         double disc = Sdf.Fill(Sdf.Circle(x, y, cx, cy, r), p.Aa);
-        double gap = r * 0.38;
-        double digits = Math.Min(Digit(x, y, cx - gap, cy, r * 0.95, eight), Digit(x, y, cx + gap, cy, r * 0.95, eight));
+        double digits = Digit(x, y, cx, cy, r * 1.25, eight);
         return (disc, Sdf.Fill(digits, p.Aa));
     }
 }

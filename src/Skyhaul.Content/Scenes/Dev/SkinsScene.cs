@@ -23,6 +23,9 @@ public sealed class SkinsScene : SceneDefinition
     /// <summary>True to show the trucks' right-hand sides first.</summary>
     public static bool Flip { get; set; } = EnvInt("SKYHAUL_SKINS_FLIP", 0, 1) == 1;
 
+    /// <summary>A truck to frame close up (0–5), or -1 for the whole line-up.</summary>
+    public static int Focus { get; set; } = EnvInt("SKYHAUL_SKINS_TRUCK", -1, 5);
+
     /// <inheritdoc/>
     public override string Name => "skins";
 
@@ -30,8 +33,8 @@ public sealed class SkinsScene : SceneDefinition
     protected override void Build()
     {
         var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camGo.Transform.Position = new Vector3(-4f, 10f, -21f);
-        camGo.Transform.LookAt(new Vector3(0f, 1.2f, 3.5f));
+        camGo.Transform.Position = new Vector3(-2f, 9f, -17f);
+        camGo.Transform.LookAt(new Vector3(0.5f, 1.2f, 4.5f));
         camGo.AddComponent<Camera>().FieldOfView = 50f;
 
         var sun = new GameObject("Sun");
@@ -52,6 +55,12 @@ public sealed class SkinsScene : SceneDefinition
             stand.Transform.Position = new Vector3(((t % 3) - 1) * 9f, 0f, (t / 3) * 11f);
             show.Stands[t] = stand.Transform;
             show.Looks[t] = Truck(stand.Transform, trucks[t]);
+            if (t == Focus)
+            {
+                float reach = 4f + (trucks[t].Setup.ChassisSize.Z * 0.6f);
+                camGo.Transform.Position = stand.Transform.Position + new Vector3(-0.35f * reach, 0.55f * reach, -reach);
+                camGo.Transform.LookAt(stand.Transform.Position + new Vector3(0f, 1.6f, 0f));
+            }
         }
     }
 
