@@ -91,6 +91,17 @@ public sealed class SkinTableTests
         // The textures are the shared asset copies, so every truck drawn with them changes together.
         Assert.Same(Assets.Texture("Skins/" + Path.GetFileNameWithoutExtension(skin.BodyTexture)), body.MainTexture);
     }
+
+    [Fact]
+    public void SharedMaterials_AreOneSetPerTruck_WearingItsBaseSkinAtFirst()
+    {
+        TruckMaterials pickup = TruckMaterials.Shared(0), tanker = TruckMaterials.Shared(5);
+
+        Assert.Same(pickup, TruckMaterials.Shared(0));
+        Assert.NotSame(pickup.Body, tanker.Body);
+        Assert.Same(Assets.Texture("Skins/" + Path.GetFileNameWithoutExtension(SkinCatalog.Of(5, 0).BodyTexture)), tanker.Body.MainTexture);
+        Assert.Same(Assets.Texture("Skins/" + Path.GetFileNameWithoutExtension(SkinCatalog.Of(0, 0).TyreTexture)), pickup.Tyres.MainTexture);
+    }
 }
 
 /// <summary>Reads a PNG far enough to know its pixels are all there: chunks, IHDR and the inflated scanlines.</summary>

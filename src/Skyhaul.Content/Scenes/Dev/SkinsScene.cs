@@ -47,14 +47,15 @@ public sealed class SkinsScene : SceneDefinition
         var show = new GameObject("Showcase").AddComponent<SkinsShowcase>();
         IReadOnlyList<TruckEntry> trucks = TruckCatalog.All;
         show.Stands = new Transform[trucks.Count];
-        show.Looks = new (Material, Material, Material)[trucks.Count];
+        show.Looks = new TruckMaterials[trucks.Count];
         for (int t = 0; t < trucks.Count; t++)
         {
             var stand = new GameObject("Stand" + t.ToString(CultureInfo.InvariantCulture));
             // Short trucks in front, the long ones behind.
             stand.Transform.Position = new Vector3(((t % 3) - 1) * 9f, 0f, (t / 3) * 11f);
             show.Stands[t] = stand.Transform;
-            show.Looks[t] = Truck(stand.Transform, trucks[t]);
+            show.Looks[t] = TruckMaterials.Create(trucks[t].Id);
+            Truck(stand.Transform, trucks[t], show.Looks[t]);
             if (t == Focus)
             {
                 float reach = 4f + (trucks[t].Setup.ChassisSize.Z * 0.6f);
@@ -64,20 +65,17 @@ public sealed class SkinsScene : SceneDefinition
         }
     }
 
-    private static (Material, Material, Material) Truck(Transform parent, TruckEntry entry)
+    // The truck's look only: the showcase has no physics, so the trucks stand exactly where they are put.
+    private static void Truck(Transform parent, TruckEntry entry, TruckMaterials look)
     {
-        var body = new Material(entry.Id + "_Body", Color.White) { Specular = 0.55f };
-        var tyres = new Material(entry.Id + "_Tyres", Color.White) { Specular = 0.05f };
-        var extras = new Material(entry.Id + "_Extras", Color.White) { Specular = 0.7f };
         TruckModel model = TruckModels.Build(entry.Model, entry.Setup);
-        Place(parent, "Body", model.Body, body, Vector3.Zero).CastShadow = true;
-        Place(parent, "Extras", model.Extras, extras, Vector3.Zero);
+        Place(parent, "Body", model.Body, look.Body, Vector3.Zero).CastShadow = true;
+        Place(parent, "Extras", model.Extras, look.Extras, Vector3.Zero);
         foreach (WheelSetup w in entry.Setup.Wheels)
         {
-            MeshRenderer wheel = Place(parent, w.Name, TruckModels.Tyre(w), tyres, w.Position);
-            Place(wheel.Transform, "Hub", TruckModels.Hub(w, w.Position.X < 0f), extras, Vector3.Zero);
+            MeshRenderer wheel = Place(parent, w.Name, TruckModels.Tyre(w), look.Tyres, w.Position);
+            Place(wheel.Transform, "Hub", TruckModels.Hub(w, w.Position.X < 0f), look.Extras, Vector3.Zero);
         }
-        return (body, tyres, extras);
     }
 
     private static MeshRenderer Place(Transform? parent, string name, Mesh mesh, Material material, Vector3 at)
@@ -99,7 +97,7 @@ public sealed class SkinsScene : SceneDefinition
 internal sealed class SkinsShowcase : Component
 {
     public Transform[] Stands = Array.Empty<Transform>();
-    public (Material Body, Material Tyres, Material Extras)[] Looks = Array.Empty<(Material, Material, Material)>();
+    public TruckMaterials[] Looks = Array.Empty<TruckMaterials>();
 
     public override void Start() => Show();
 
@@ -124,8 +122,7 @@ internal sealed class SkinsShowcase : Component
     {
         for (int t = 0; t < Stands.Length; t++)
         {
-            (Material body, Material tyres, Material extras) = Looks[t];
-            SkinCatalog.ApplySkin(body, tyres, extras, SkinCatalog.Of(t, SkinsScene.Skin));
+            Looks[t].Apply(SkinCatalog.Of(t, SkinsScene.Skin));
             // Nose towards the camera's right, three-quarters on, so a side, the front and the roof all show.
             Stands[t].EulerAngles = new Vector3(0f, SkinsScene.Flip ? -120f : 120f, 0f);
         }
