@@ -23,6 +23,7 @@ public static class SceneCatalog
         new Scenes.Dev.TestTrackScene(),
         new Scenes.Dev.GalleryProbeScene(),
         new Scenes.Dev.LevelPreviewScene(),
+        new Scenes.Dev.SkinsScene(),
     };
 
     /// <summary>Registers every scene and the default font with a runtime.</summary>

@@ -6,6 +6,22 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "skins")
+        {
+            // Paint skins: textures and their table go into the content project, or all into one given folder.
+            if (args.Length > 1)
+            {
+                string dir = Path.GetFullPath(args[1]);
+                Skins.Write(dir, Path.Combine(dir, "skins.json"));
+            }
+            else
+            {
+                string content = Path.Combine(FindRepoRoot(), "src", "Skyhaul.Content");
+                Skins.Write(Path.Combine(content, "Assets", "Textures", "Skins"), Path.Combine(content, "Data", "skins.json"));
+            }
+            return 0;
+        }
+
         string outDir = args.Length > 0
             ? Path.GetFullPath(args[0])
             : Path.Combine(FindRepoRoot(), "src", "Skyhaul.Content", "Assets", "Textures");
