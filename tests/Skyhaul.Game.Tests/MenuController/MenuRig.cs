@@ -7,10 +7,18 @@ using Skyhaul.Engine.Input;
 using Skyhaul.Engine.Rendering;
 using Skyhaul.Engine.Scenes;
 using Skyhaul.Engine.UI;
+using ServerTime;
+using Skyhaul.Game.Ads;
 using Skyhaul.Game.Analytics;
 using Skyhaul.Game.Menu;
+using Skyhaul.Game.Rewards;
 using Skyhaul.Game.State;
+using Skyhaul.Game.Tests.Ads;
+using Skyhaul.Game.Tests.Rewards;
+using Skyhaul.Platform.Ads;
 using Skyhaul.Platform.Firebase;
+using Skyhaul.Platform.Network;
+using Skyhaul.Platform.Time;
 using Skyhaul.TestKit;
 
 namespace Skyhaul.Game.Tests.MenuController;
@@ -26,10 +34,28 @@ internal sealed class MenuRig : IDisposable
 
     private Action<InputState>? _input;
 
-    public MenuRig(Action<SaveState>? record = null, bool open = true)
+    public MenuRig(Action<SaveState>? record = null, bool open = true, bool withAds = false, bool withTime = false)
     {
         Game.Backend.Script = s => _input?.Invoke(s);
+        if (withAds)
+        {
+            Reachability.Reset();
+            Reachability.Mode = ReachabilityMode.Online;
+            Ads = AdPlatform.Configure(Game.Runtime, AdsGame.Quick());
+        }
+        if (withTime)
+        {
+            TimeServer = TimeServiceServer.Start(() => Game.Clock.UtcNow);
+        }
         Game.LoadScene("boot", BuildServices);
+        if (withAds)
+        {
+            Game.Until(() => AdsManager.Instance!.isCorvidRewardedReady && AdsManager.Instance.IsAdmobInterstitialLoaded(), 1200, "adverts loaded");
+        }
+        if (withTime)
+        {
+            Game.WaitFor(() => TimeManager.myinstance!.NetConnect, "first network read");
+        }
         record?.Invoke(State);
         Game.Runtime.Scenes.AddExtra(new SteppedScene("Path1"));
         Game.Runtime.Scenes.AddExtra(new SteppedScene("Path2"));
@@ -40,6 +66,12 @@ internal sealed class MenuRig : IDisposable
     }
 
     public TestGame Game { get; } = new();
+
+    /// <summary>The advert stand-ins, when asked for.</summary>
+    public AdPlatform? Ads { get; }
+
+    /// <summary>The time service, when asked for.</summary>
+    public TimeServiceServer? TimeServer { get; }
 
     public SaveState State => SaveManager.Instance!.state;
 
@@ -131,6 +163,8 @@ internal sealed class MenuRig : IDisposable
         finally
         {
             Game.Dispose();
+            TimeServer?.Dispose();
+            Reachability.Reset();
         }
     }
 
@@ -151,6 +185,18 @@ internal sealed class MenuRig : IDisposable
         }
         GameObject.DontDestroyOnLoad(go);
         new GameObject("FireBaseHandler").AddComponent<FireBaseHandler>();
+        if (Ads != null)
+        {
+            AdsManager ads = new GameObject("AdsManager").AddComponent<AdsManager>();
+            ads.testMode = true;
+            ads.CorvidAdId = "5723101";
+            ads.selectedBannerType = BannerType.NormalBanner;
+            ads.selectedBannerPosition = Platform.Ads.AdMob.AdPosition.Bottom;
+        }
+        if (TimeServer != null)
+        {
+            new GameObject("TimeManager").AddComponent<TimeManager>().url = TimeServer.Url.AbsoluteUri;
+        }
     }
 
     private static Animator Animated(GameObject go, AnimatorController? controller = null)
@@ -319,6 +365,13 @@ internal sealed class MenuRig : IDisposable
         m.CarTyreTextures = Many(24, s => Texture2D.Solid($"tyre skin {s}", Color.White));
         m.CarExtraTextures = Many(24, s => Texture2D.Solid($"extra skin {s}", Color.White));
         m.PaintExplosion = Obj("PaintExplosion");
+
+        if (TimeServer != null)
+        {
+            var gift = new GameObject("GiftButton");
+            m.giftCheck = gift.AddComponent<GiftCheck>();
+            m.giftCheck.GiftText = gift.AddComponent<Label>();
+        }
     }
 
     /// <summary>A gameplay scene that builds over ten frames, so a load's progress can be watched.</summary>
