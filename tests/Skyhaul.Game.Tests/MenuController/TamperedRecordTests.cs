@@ -5,7 +5,7 @@ namespace Skyhaul.Game.Tests.MenuController;
 /// <summary>A record changed outside the game may hold counts and indices past the menu's tables; the menu still plays.</summary>
 public sealed class TamperedRecordTests
 {
-    public static TheoryData<string, Action<SaveState>> Records => new()
+    private static readonly Dictionary<string, Action<SaveState>> Tampering = new()
     {
         { "world 1 level count 99", s => s.scene1LevelsUnlocked = 99 },
         { "world 1 level count -5", s => s.scene1LevelsUnlocked = -5 },
@@ -17,11 +17,13 @@ public sealed class TamperedRecordTests
         { "world 2 event count -5", s => s.scene2EventsUnlocked = -5 },
     };
 
+    public static TheoryData<string> Records => new(Tampering.Keys);
+
     [Theory]
     [MemberData(nameof(Records))]
-    public void TheMenu_OpensAndPlaysThrough_ClampingWhatItIndexesWith_AndSaysSo(string what, Action<SaveState> tamper)
+    public void TheMenu_OpensAndPlaysThrough_ClampingWhatItIndexesWith_AndSaysSo(string what)
     {
-        _ = what;
+        Action<SaveState> tamper = Tampering[what];
         using var rig = new MenuRig(s =>
         {
             s.titleShown = true;
