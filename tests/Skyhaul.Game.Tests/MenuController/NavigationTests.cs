@@ -106,20 +106,37 @@ public sealed class NavigationTests
         Assert.False(rig.Menu.ExitAnimator.GetBool("showing"));
     }
 
-    [Fact]
-    public void BackKey_PressedAgainDuringTheEventToMainTransition_IsIgnored()
+    [Theory]
+    [InlineData("events", 1, "MainMenuPanel")]
+    [InlineData("garage", 1, "EventSelectionPanel")]
+    [InlineData("levels", 2, "MainMenuPanel")]
+    public void BackKey_PressedAgainDuringABackTransition_IsIgnored_ExceptLevelsToMain_WhichEndsTheSame(string from, int taps, string panel)
     {
-        using var rig = new MenuRig(s => { Returning(s); s.fromEvent = true; });
+        using var rig = new MenuRig(s => { Returning(s); s.ClickMainMenuEvent = true; });
+        if (from == "levels")
+        {
+            rig.Menu.ClickCampaign();
+        }
+        else
+        {
+            rig.Menu.ClickEvent();
+        }
+        rig.Seconds(0.3f);
+        if (from == "garage")
+        {
+            rig.Menu.ClickEvents(0);
+            rig.Seconds(0.8f);
+        }
+        rig.Seconds(0.1f);
         rig.Mark();
 
         rig.Back();
         rig.Back();
-        rig.Seconds(0.5f);
+        rig.Seconds(0.8f);
 
-        Assert.Equal(1, rig.CueCount("buttonTapSmall"));
-        Assert.True(rig.Menu.MainMenuPanel.ActiveSelf);
-        Assert.False(rig.Menu.EventSelectionPanel.ActiveSelf);
-        Assert.False(rig.Stored.fromEvent);
+        Assert.Equal(taps, rig.CueCount("buttonTapSmall"));
+        string[] panels = { "MainMenuPanel", "LevelSelectionPanel", "EventSelectionPanel", "GaragePanel" };
+        Assert.Equal(new[] { panel }, panels.Where(p => GameObject.Find(p) != null));
     }
 
     [Fact]
