@@ -79,9 +79,15 @@ internal sealed class MenuRig : IDisposable
     public Vector3 PlatformStart { get; } = new(3.5f, 1f, 2f);
 
     /// <summary>Loads the menu scene; its first frame runs.</summary>
-    public void Open()
+    public void Open(int controllers = 1)
     {
-        Game.LoadScene("menu", () => MenuFixture.Build(PlatformStart, withGift: TimeServer != null));
+        Game.LoadScene("menu", () =>
+        {
+            for (int i = 0; i < controllers; i++)
+            {
+                MenuFixture.Build(PlatformStart, withGift: TimeServer != null);
+            }
+        });
         Frames();
         Assert.Empty(Game.Errors);
     }

@@ -163,4 +163,17 @@ public sealed class NavigationTests
         Assert.True(rig.Menu.EventSelectionPanel.ActiveSelf);
         Assert.True(rig.Menu.EventSelectionAnimator.GetBool("showingEvent1"));
     }
+
+    [Fact]
+    public void ASecondController_InTheScene_RemovesItself_AndTheFirstAloneFillsThePanels()
+    {
+        using var rig = new MenuRig(s => { Returning(s); s.ClickMainMenuEvent = true; s.CarSelected = 2; }, open: false);
+        rig.Open(controllers: 2);
+
+        var controllers = rig.Game.Runtime.Scenes.Active.RootObjects.Where(r => r.Name == "MainMenuManager").ToList();
+        Assert.Single(controllers);
+        Assert.Same(controllers[0].GetComponent<Skyhaul.Game.Menu.MainMenuManager>(), rig.Menu);
+        Assert.Equal(2, rig.Menu.index);
+        Assert.Equal(rig.PlatformStart.X - 40, rig.Menu.platform.Transform.Position.X);
+    }
 }
