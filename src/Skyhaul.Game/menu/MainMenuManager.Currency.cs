@@ -59,11 +59,11 @@ public sealed partial class MainMenuManager
 
     public IEnumerator AddTotalCashText(int cash) =>
         Count(TotalCashText, informerCashText, "+ " + cash.ToString(CultureInfo.InvariantCulture), "carPurchased", 0.75f,
-            CreditSaturating(State.cash, cash), cash: true);
+            Currency.Credit(State.cash, cash), cash: true);
 
     public IEnumerator AddTotalGoldText(int gold) =>
         Count(TotalGoldText, informerGoldText, "+ " + gold.ToString(CultureInfo.InvariantCulture), "skinPurchased", 0.8f,
-            CreditSaturating(State.gold, gold), cash: false);
+            Currency.Credit(State.gold, gold), cash: false);
 
     /// <summary>
     /// Runs the shown total from the stored one to <paramref name="newValue"/> in single precision, one step per

@@ -30,7 +30,4 @@ public sealed partial class MainMenuManager
         Log.Warning($"The saved {what} ({value}) is outside 0..{last}; the menu uses {clamped}.");
         return clamped;
     }
-
-    /// <summary>A credit to a total stops at the largest int instead of wrapping round to a debt.</summary>
-    private static int CreditSaturating(int total, int amount) => (int)Math.Clamp((long)total + amount, int.MinValue, int.MaxValue);
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using ServerTime;
 using Skyhaul.Engine.Routines;
 using Skyhaul.Game.Ads;
+using Skyhaul.Game.State;
 
 namespace Skyhaul.Game.Menu;
 
@@ -99,7 +100,7 @@ public sealed partial class MainMenuManager
     private IEnumerator ContinueGiftDelay()
     {
         var s = State;
-        s.gold = CreditSaturating(s.gold, GiftGold);
+        s.gold = Currency.Credit(s.gold, GiftGold);
         s.giftReadyState = false;
         Save();
         giftCheck.GetNewTimeandDate();

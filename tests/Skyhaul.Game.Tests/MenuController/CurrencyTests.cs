@@ -20,12 +20,12 @@ public sealed class CurrencyTests
         Assert.Equal("+ 100", rig.Menu.informerCashText.Text);
         Assert.True(rig.Menu.AbovePanelAnimator.GetBool("carPurchased"));
 
-        rig.Seconds(1f);
+        rig.StepSeconds(1f);
         int shown = int.Parse(rig.Menu.TotalCashText.Text, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(shown, 1235, 1333);
         Assert.Equal(1234, rig.State.cash);
 
-        rig.Seconds(0.4f);
+        rig.StepSeconds(0.4f);
         Assert.Equal("1334", rig.Menu.TotalCashText.Text);
         Assert.Equal(1334, rig.Stored.cash);
         Assert.False(rig.Menu.AbovePanelAnimator.GetBool("carPurchased"));
@@ -39,11 +39,11 @@ public sealed class CurrencyTests
         // Frames are capped at 0.1 s; a fast time scale makes one frame 1.5 s of game time.
         rig.Game.Backend.FrameTime = 0.1f;
         Engine.Timing.Time.TimeScale = 15f;
-        rig.Frames();
+        rig.StepFrames();
         rig.Menu.StartCoroutine(rig.Menu.AddTotalGoldText(7));
         Assert.Equal("40", rig.Menu.TotalGoldText.Text);
 
-        rig.Frames();
+        rig.StepFrames();
         Assert.Equal("47", rig.Menu.TotalGoldText.Text);
         Assert.Equal(47, rig.Stored.gold);
     }
@@ -53,10 +53,10 @@ public sealed class CurrencyTests
     {
         using MenuRig rig = Menu(10_000_000, 5);
         rig.Menu.StartCoroutine(rig.Menu.AddTotalCashText(5_000_000));
-        rig.Seconds(0.5f);
+        rig.StepSeconds(0.5f);
         Assert.Matches(@"^1\.[0-9]+E\+07$", rig.Menu.TotalCashText.Text);
 
-        rig.Seconds(1f);
+        rig.StepSeconds(1f);
         Assert.Equal("15000000", rig.Menu.TotalCashText.Text);
     }
 
@@ -68,7 +68,7 @@ public sealed class CurrencyTests
     {
         using MenuRig rig = Menu(cash ? total : 0, cash ? 0 : total);
         rig.Menu.StartCoroutine(cash ? rig.Menu.AddTotalCashText(amount) : rig.Menu.AddTotalGoldText(amount));
-        rig.Seconds(1.5f);
+        rig.StepSeconds(1.5f);
 
         Assert.Equal(int.MaxValue, cash ? rig.Stored.cash : rig.Stored.gold);
         Assert.Equal("2147483647", (cash ? rig.Menu.TotalCashText : rig.Menu.TotalGoldText).Text);

@@ -45,7 +45,7 @@ public sealed class DialogTests
 
         rig.Menu.ClickMaybeLater();
         Assert.Equal(0, rig.Stored.rateCounter);
-        rig.Seconds(0.4f);
+        rig.StepSeconds(0.4f);
         Assert.False(rig.Menu.RateUsPanel.ActiveSelf);
     }
 
@@ -60,7 +60,7 @@ public sealed class DialogTests
             using MenuRig rig = Menu(s => s.rateCounter = 4);
             rig.Mark();
             rig.Menu.ClickSureRate();
-            rig.Seconds(0.4f);
+            rig.StepSeconds(0.4f);
 
             Assert.Equal(new[] { new Uri(rig.Menu.storeAddress) }, opened);
             Assert.True(rig.Stored.rated);
@@ -98,9 +98,9 @@ public sealed class DialogTests
 
         rig.Menu.ClickOkSettings();
         Assert.True(rig.Menu.MainMenuAnimator.GetBool("showing"));
-        rig.Seconds(0.45f);
+        rig.StepSeconds(0.45f);
         Assert.True(rig.Menu.SettingsPanel.ActiveSelf);
-        rig.Seconds(0.1f);
+        rig.StepSeconds(0.1f);
         Assert.False(rig.Menu.SettingsPanel.ActiveSelf);
     }
 

@@ -13,7 +13,7 @@ public sealed class EventSelectionTests
             more?.Invoke(s);
         });
         rig.Menu.ClickEvent();
-        rig.Seconds(0.3f);
+        rig.StepSeconds(0.3f);
         return rig;
     }
 
@@ -47,7 +47,7 @@ public sealed class EventSelectionTests
         Assert.True(rig.Menu.EventSelectionAnimator.GetBool("changeToEvent2"));
         Assert.False(rig.Menu.EventSelectionAnimator.GetBool("changeToEvent1"));
 
-        rig.Frames(2);
+        rig.StepFrames(2);
         rig.Menu.ClickEventContainer(2);
         Assert.Equal(new[] { "buttonTapSmall", "errorSound" }, rig.CuesSinceMark());
     }
@@ -64,7 +64,7 @@ public sealed class EventSelectionTests
             s.scene2EventsUnlocked = track == 1 ? unlocked : 1;
         });
         rig.Menu.ClickEvents(track);
-        rig.Seconds(0.8f);
+        rig.StepSeconds(0.8f);
 
         SaveState stored = rig.Stored;
         Assert.Equal((track, eventIndex, true, track == 0, track == 1), (stored.scene, stored.currentEvent, stored.fromEvent, stored.fromEvent1, stored.fromEvent2));

@@ -17,9 +17,9 @@ public sealed class GarageTests
             more?.Invoke(s);
         });
         rig.Menu.ClickEvent();
-        rig.Seconds(0.3f);
+        rig.StepSeconds(0.3f);
         rig.Menu.ClickEvents(0);
-        rig.Seconds(0.8f);
+        rig.StepSeconds(0.8f);
         Assert.True(rig.Menu.GaragePanel.ActiveSelf);
         return rig;
     }
@@ -31,7 +31,7 @@ public sealed class GarageTests
         for (int i = 0; i < 5; i++)
         {
             rig.Swipe(Centre, Centre - new Vector2(200, 10));
-            rig.Seconds(0.45f);
+            rig.StepSeconds(0.45f);
         }
 
         Assert.Equal(5, rig.Menu.index);
@@ -53,11 +53,11 @@ public sealed class GarageTests
     public void Swipe_BrowsesOnlyWhenLongAndLevel_AndIsRefusedPastEitherEnd(int truck, float dx, float dy, string cue, int after)
     {
         using MenuRig rig = InGarage(s => s.CarSelected = truck);
-        rig.Seconds(0.1f);
+        rig.StepSeconds(0.1f);
         rig.Mark();
 
         rig.Swipe(Centre, Centre + new Vector2(dx, dy));
-        rig.Seconds(0.5f);
+        rig.StepSeconds(0.5f);
 
         Assert.Equal(cue.Length == 0 ? Array.Empty<string>() : new[] { cue }, rig.CuesSinceMark());
         Assert.Equal(after, rig.Menu.index);
@@ -75,16 +75,16 @@ public sealed class GarageTests
         rig.Press(KeyCode.LeftArrow);
         Assert.Equal(new[] { "errorSound" }, rig.CuesSinceMark());
 
-        rig.Seconds(0.1f);
+        rig.StepSeconds(0.1f);
         rig.Mark();
         rig.Press(GamepadButton.RightShoulder);
         rig.Press(KeyCode.RightArrow);
         Assert.Equal(new[] { "CarSwitch", "errorSound" }, rig.CuesSinceMark());
-        rig.Seconds(0.5f);
+        rig.StepSeconds(0.5f);
         Assert.Equal(1, rig.Menu.index);
 
         rig.Menu.ClickNextTruck();
-        rig.Seconds(0.5f);
+        rig.StepSeconds(0.5f);
         Assert.Equal(2, rig.Menu.index);
         Assert.Equal(rig.PlatformStart - new Vector3(40, 0, 0), rig.Menu.platform.Transform.Position);
     }
@@ -94,27 +94,27 @@ public sealed class GarageTests
     {
         using MenuRig rig = InGarage(s => s.cash = 500);
         rig.Menu.ClickNextTruck();
-        rig.Seconds(0.5f);
+        rig.StepSeconds(0.5f);
         rig.Menu.ClickPurchaseCar();
         Assert.Equal("500", rig.Menu.CarPricePanelText.Text);
-        rig.Seconds(0.1f);
+        rig.StepSeconds(0.1f);
         rig.Mark();
 
         rig.Menu.ClickPurchaseCarConfirm();
-        rig.Frames();
+        rig.StepFrames();
         rig.Menu.ClickPurchaseCarConfirm();
         Assert.Equal(0b11, rig.Stored.CarOwned);
         Assert.Equal(500, rig.Stored.cash);
         Assert.Equal("- 500", rig.Menu.informerCashText.Text);
 
-        rig.Seconds(1.4f);
+        rig.StepSeconds(1.4f);
         Assert.Equal(0, rig.Stored.cash);
         Assert.Equal("0", rig.Menu.TotalCashText.Text);
         Assert.True(rig.Menu.RaceButton.ActiveSelf);
         Assert.Equal(1, rig.CueCount("purchaseConfirmSound"));
         Assert.Equal(1, rig.CueCount("processignSound"));
 
-        rig.Seconds(0.6f);
+        rig.StepSeconds(0.6f);
         Assert.False(rig.Menu.PurchaseTruckPanel.ActiveSelf);
         Assert.False(rig.Menu.moving);
     }
@@ -124,13 +124,13 @@ public sealed class GarageTests
     {
         using MenuRig rig = InGarage(s => s.cash = 499);
         rig.Menu.ClickNextTruck();
-        rig.Seconds(0.5f);
+        rig.StepSeconds(0.5f);
         rig.Menu.ClickPurchaseCar();
-        rig.Seconds(0.1f);
+        rig.StepSeconds(0.1f);
         rig.Mark();
 
         rig.Menu.ClickPurchaseCarConfirm();
-        rig.Seconds(2f);
+        rig.StepSeconds(2f);
 
         Assert.Equal(new[] { "errorSound" }, rig.CuesSinceMark());
         Assert.Equal(1, rig.Stored.CarOwned);
@@ -143,13 +143,13 @@ public sealed class GarageTests
     {
         using MenuRig rig = InGarage();
         rig.Menu.ClickNextTruck();
-        rig.Seconds(0.5f);
+        rig.StepSeconds(0.5f);
         rig.Menu.ClickBackToLevels();
-        rig.Seconds(0.8f);
+        rig.StepSeconds(0.8f);
         Assert.True(rig.Menu.EventSelectionPanel.ActiveSelf);
 
         rig.Menu.ClickEvents(1);
-        rig.Seconds(0.8f);
+        rig.StepSeconds(0.8f);
 
         Assert.Equal(" 2 / 6 ", rig.Menu.carCounter.Text);
         Assert.True(rig.Menu.GarageAnimator.GetBool("showing"));

@@ -15,7 +15,7 @@ public sealed class LevelSelectionTests
     {
         var rig = new MenuRig(Returning(more));
         rig.Menu.ClickCampaign();
-        rig.Seconds(0.3f);
+        rig.StepSeconds(0.3f);
         return rig;
     }
 
@@ -35,12 +35,12 @@ public sealed class LevelSelectionTests
         Assert.False(rig.Menu.LevelSelectionAnimator.GetBool("Scene2Opened"));
 
         rig.Menu.ClickScene1();
-        rig.Seconds(0.55f);
+        rig.StepSeconds(0.55f);
         Assert.True(rig.Menu.LevelSelectionAnimator.GetBool("Scene1Opened"));
         Assert.Equal("Selected", MenuRig.ButtonState(rig.Menu.Scene1LevelButtons[0]));
 
         rig.Menu.ClickScene1();
-        rig.Frames();
+        rig.StepFrames();
         Assert.False(rig.Menu.LevelSelectionAnimator.GetBool("Scene1Opened"));
         Assert.Equal("Normal", MenuRig.ButtonState(rig.Menu.Scene1LevelButtons[0]));
     }
@@ -79,7 +79,7 @@ public sealed class LevelSelectionTests
         }
 
         rig.Menu.ClickLevel(level);
-        rig.Seconds(0.8f);
+        rig.StepSeconds(0.8f);
 
         Assert.Equal(level, rig.Stored.currentLevel);
         Assert.Equal(world, rig.Stored.scene);
@@ -93,12 +93,12 @@ public sealed class LevelSelectionTests
     {
         using MenuRig rig = AtLevels(s => { s.scene1LevelsUnlocked = 3; s.currentLevel = 1; });
         rig.Menu.ClickScene1();
-        rig.Seconds(0.6f);
+        rig.StepSeconds(0.6f);
         string before = rig.Game.Store.GetString("save");
         rig.Mark();
 
         rig.Menu.ClickLevel(3);
-        rig.Seconds(0.8f);
+        rig.StepSeconds(0.8f);
 
         Assert.Equal(new[] { "errorSound" }, rig.CuesSinceMark());
         Assert.Equal(before, rig.Game.Store.GetString("save"));
@@ -119,7 +119,7 @@ public sealed class LevelSelectionTests
             s.scene2Unlocked = world2Unlocked;
             s.scene2LevelsUnlocked = world2Unlocked ? 1 : 0;
         });
-        rig.Seconds(0.6f);
+        rig.StepSeconds(0.6f);
 
         Assert.True(rig.Menu.LevelSelectionPanel.ActiveSelf);
         Assert.False(rig.Menu.MainMenuPanel.ActiveSelf);
@@ -133,15 +133,15 @@ public sealed class LevelSelectionTests
         using MenuRig rig = AtLevels();
         rig.Menu.ClickScene1();
         rig.Menu.ClickLevel(0);
-        rig.Seconds(0.8f);
+        rig.StepSeconds(0.8f);
         rig.Mark();
 
         rig.Menu.ClickSelect();
-        rig.Frames();
+        rig.StepFrames();
         rig.Menu.ClickSelect();
 
         Assert.Equal(1, rig.CueCount("EngineSound"));
         Assert.Equal(0, rig.Stored.CarSelected);
-        rig.Game.Until(() => rig.Game.Runtime.Scenes.Active.Name == "Path1", 300, "Path1 active");
+        rig.Game.UntilFrames(() => rig.Game.Runtime.Scenes.Active.Name == "Path1", 300, "Path1 active");
     }
 }

@@ -13,9 +13,9 @@ public sealed class LoadingTests
             s.rateShown = true;
         });
         rig.Menu.ClickEvent();
-        rig.Seconds(0.3f);
+        rig.StepSeconds(0.3f);
         rig.Menu.ClickEvents(world);
-        rig.Seconds(0.8f);
+        rig.StepSeconds(0.8f);
         return rig;
     }
 
@@ -26,7 +26,7 @@ public sealed class LoadingTests
     {
         using MenuRig rig = InGarage(world);
         rig.Menu.ClickSelect();
-        rig.Seconds(1.05f);
+        rig.StepSeconds(1.05f);
         Assert.True(rig.Menu.LoadingScreen.ActiveSelf);
         Assert.True(rig.Menu.LoadingScreen.GetComponent<Engine.Animation.Animator>()!.GetBool("showing"));
         Assert.False(rig.Menu.LevelSelectionPanel.ActiveSelf);
@@ -39,7 +39,7 @@ public sealed class LoadingTests
         var shown = new List<(string Text, bool Loaded)>();
         do
         {
-            rig.Frames();
+            rig.StepFrames();
             shown.Add((text.Text, bar.GetBool("Loaded")));
             Assert.True(shown.Count < 100, "the load never finished");
         }

@@ -47,11 +47,11 @@ internal sealed class MenuRig : IDisposable
         Game.LoadScene("boot", BuildServices);
         if (withAds)
         {
-            Game.Until(() => AdsManager.Instance!.isCorvidRewardedReady && AdsManager.Instance.IsAdmobInterstitialLoaded(), 1200, "adverts loaded");
+            Game.UntilFrames(() => AdsManager.Instance!.isCorvidRewardedReady && AdsManager.Instance.IsAdmobInterstitialLoaded(), 1200, "adverts loaded");
         }
         if (withTime)
         {
-            Game.WaitFor(() => TimeManager.myinstance!.NetConnect, "first network read");
+            Game.UntilRealSeconds(() => TimeManager.myinstance!.NetConnect, "first network read");
         }
         record?.Invoke(State);
         Game.Runtime.Scenes.AddExtra(new SteppedScene("Path1"));
@@ -88,16 +88,16 @@ internal sealed class MenuRig : IDisposable
                 MenuFixture.Build(PlatformStart, withGift: TimeServer != null);
             }
         });
-        Frames();
+        StepFrames();
         Assert.Empty(Game.Errors);
     }
 
     /// <summary>The record as stored, read back.</summary>
     public SaveState Stored => Helper.Deserialize<SaveState>(Game.Store.GetString("save"))!;
 
-    public void Seconds(float s) => Game.Seconds(s);
+    public void StepSeconds(float s) => Game.StepSeconds(s);
 
-    public void Frames(int n = 1) => Game.Step(n);
+    public void StepFrames(int n = 1) => Game.StepFrames(n);
 
     /// <summary>Cue names played since the run began (music excluded).</summary>
     public string[] Cues() => Game.Backend.SilentAudio.Played.Select(p => p.Clip).ToArray();
@@ -115,9 +115,9 @@ internal sealed class MenuRig : IDisposable
     public void Press(KeyCode key)
     {
         _input = s => s.SetKey(key, true);
-        Frames();
+        StepFrames();
         _input = s => s.SetKey(key, false);
-        Frames();
+        StepFrames();
         _input = null;
     }
 
@@ -125,9 +125,9 @@ internal sealed class MenuRig : IDisposable
     public void Press(GamepadButton button)
     {
         _input = s => s.SetGamepadButton(button, true);
-        Frames();
+        StepFrames();
         _input = s => s.SetGamepadButton(button, false);
-        Frames();
+        StepFrames();
         _input = null;
     }
 
@@ -139,13 +139,13 @@ internal sealed class MenuRig : IDisposable
         int h = Game.Backend.ScreenHeight;
         Vector2 Window(Vector2 p) => new(p.X, h - p.Y);
         _input = s => { s.PointerPosition = Window(from); s.SetMouseButton(0, true); };
-        Frames();
+        StepFrames();
         _input = s => { s.PointerPosition = Window(to); s.SetMouseButton(0, true); };
-        Frames();
+        StepFrames();
         _input = s => { s.PointerPosition = Window(to); s.SetMouseButton(0, false); };
-        Frames();
+        StepFrames();
         _input = null;
-        Frames();
+        StepFrames();
     }
 
     public string[] AnalyticsEvents()

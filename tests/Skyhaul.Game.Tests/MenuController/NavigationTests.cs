@@ -17,13 +17,13 @@ public sealed class NavigationTests
         rig.Back();
         Assert.False(rig.Menu.ExitDialogue.ActiveSelf);
 
-        rig.Seconds(2.1f);
+        rig.StepSeconds(2.1f);
         Assert.False(rig.Menu.TitleScreen.ActiveSelf);
         Assert.True(rig.State.titleShown);
         Assert.True(rig.Stored.titleShown);
         Assert.Equal("", rig.Menu.TotalCashText.Text);
 
-        rig.Seconds(2f);
+        rig.StepSeconds(2f);
         Assert.Equal("200", rig.Menu.TotalCashText.Text);
         Assert.Equal("5", rig.Menu.TotalGoldText.Text);
         Assert.True(rig.Menu.MainMenuPanel.ActiveSelf);
@@ -48,7 +48,7 @@ public sealed class NavigationTests
         });
         Assert.False(rig.Menu.TitleScreen.ActiveSelf);
         Assert.Equal("200", rig.Menu.TotalCashText.Text);
-        rig.Frames(2);
+        rig.StepFrames(2);
 
         string[] panels = { "MainMenuPanel", "LevelSelectionPanel", "EventSelectionPanel", "GaragePanel" };
         Assert.Equal(new[] { panel }, panels.Where(p => GameObject.Find(p) != null));
@@ -69,10 +69,10 @@ public sealed class NavigationTests
             s.scene2LevelsUnlocked = 4;
         });
         rig.Menu.ClickCampaign();
-        rig.Seconds(0.3f);
+        rig.StepSeconds(0.3f);
         rig.Menu.ClickScene1();
         rig.Menu.ClickScene2();
-        rig.Seconds(0.6f);
+        rig.StepSeconds(0.6f);
 
         rig.Back();
         Assert.False(rig.Menu.LevelSelectionAnimator.GetBool("Scene1Opened"));
@@ -85,7 +85,7 @@ public sealed class NavigationTests
         Assert.True(rig.Menu.LevelSelectionPanel.ActiveSelf);
 
         rig.Back();
-        rig.Seconds(0.3f);
+        rig.StepSeconds(0.3f);
         Assert.False(rig.Menu.LevelSelectionPanel.ActiveSelf);
         Assert.True(rig.Menu.MainMenuPanel.ActiveSelf);
         Assert.False(rig.Stored.fromCampaign);
@@ -121,18 +121,18 @@ public sealed class NavigationTests
         {
             rig.Menu.ClickEvent();
         }
-        rig.Seconds(0.3f);
+        rig.StepSeconds(0.3f);
         if (from == "garage")
         {
             rig.Menu.ClickEvents(0);
-            rig.Seconds(0.8f);
+            rig.StepSeconds(0.8f);
         }
-        rig.Seconds(0.1f);
+        rig.StepSeconds(0.1f);
         rig.Mark();
 
         rig.Back();
         rig.Back();
-        rig.Seconds(0.8f);
+        rig.StepSeconds(0.8f);
 
         Assert.Equal(taps, rig.CueCount("buttonTapSmall"));
         string[] panels = { "MainMenuPanel", "LevelSelectionPanel", "EventSelectionPanel", "GaragePanel" };
@@ -147,17 +147,17 @@ public sealed class NavigationTests
         Assert.Equal(rig.Menu.mainOffset.Transform.Position, cam.Position);
 
         rig.Menu.ClickEvent();
-        rig.Seconds(0.3f);
+        rig.StepSeconds(0.3f);
         rig.Menu.ClickEvents(0);
-        rig.Seconds(0.5f);
+        rig.StepSeconds(0.5f);
         Assert.NotEqual(rig.Menu.belowOffset.Transform.Position, cam.Position);
-        rig.Seconds(0.25f);
+        rig.StepSeconds(0.25f);
         Assert.Equal(rig.Menu.belowOffset.Transform.Position, cam.Position);
         Assert.Equal(rig.Menu.belowOffset.Transform.Rotation, cam.Rotation);
         Assert.True(rig.Menu.GaragePanel.ActiveSelf);
 
         rig.Back();
-        rig.Seconds(0.75f);
+        rig.StepSeconds(0.75f);
         Assert.Equal(rig.Menu.mainOffset.Transform.Position, cam.Position);
         Assert.False(rig.Menu.GaragePanel.ActiveSelf);
         Assert.True(rig.Menu.EventSelectionPanel.ActiveSelf);

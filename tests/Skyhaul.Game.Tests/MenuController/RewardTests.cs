@@ -17,7 +17,7 @@ public sealed class RewardTests
     public void WithNoAdvertReady_TheStatusSaysSo_AndTheRepeatingCheckGoesOn_WhileTheButtonIsRefused()
     {
         using var rig = new MenuRig(Returning);
-        rig.Seconds(3.1f);
+        rig.StepSeconds(3.1f);
         Assert.Equal("Reward Not Ready!", rig.Menu.VideoStatusText.Text);
         Assert.True(rig.Menu.VideoNotReady.ActiveSelf);
         Assert.True(rig.Menu.IsInvoking(nameof(rig.Menu.CheckVideo)));
@@ -48,9 +48,9 @@ public sealed class RewardTests
     {
         using MenuRig rig = new(Returning, withAds: true);
         rig.Menu.ClickEvent();
-        rig.Seconds(0.3f);
+        rig.StepSeconds(0.3f);
         rig.Menu.ClickEvents(0);
-        rig.Seconds(0.8f);
+        rig.StepSeconds(0.8f);
         int before = rig.Ads!.Shown.Count;
 
         rig.Menu.ClickSelect();
@@ -65,7 +65,7 @@ public sealed class RewardTests
     public void CollectingTheGift_AddsFiveGold_ShowsItAtOnce_AndStartsTheCountdown(int gold, int after)
     {
         using var rig = new MenuRig(s => { Returning(s); s.gold = gold; }, withTime: true);
-        rig.Game.WaitFor(() => rig.Menu.giftCheck.GiftText!.Text == "Collect Gift!", "gift ready");
+        rig.Game.UntilRealSeconds(() => rig.Menu.giftCheck.GiftText!.Text == "Collect Gift!", "gift ready");
 
         rig.Menu.ClickGift();
         Assert.True(rig.Menu.GiftPanel.ActiveSelf);
@@ -75,7 +75,7 @@ public sealed class RewardTests
         Assert.False(rig.Stored.giftReadyState);
         Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Menu.TotalGoldText.Text);
         Assert.False(rig.Menu.GiftPanel.ActiveSelf);
-        rig.Frames();
+        rig.StepFrames();
         Assert.Equal("23:59:59", rig.Menu.giftCheck.GiftText!.Text);
     }
 
@@ -84,18 +84,18 @@ public sealed class RewardTests
     {
         using var rig = new MenuRig(Returning, withTime: true);
         TimeManager time = TimeManager.myinstance!;
-        rig.Game.WaitFor(() => rig.Menu.giftCheck.GiftText!.Text == "Collect Gift!", "gift ready");
+        rig.Game.UntilRealSeconds(() => rig.Menu.giftCheck.GiftText!.Text == "Collect Gift!", "gift ready");
         time.NetConnect = false;
         rig.Mark();
         rig.Menu.ClickGift();
         Assert.Equal(new[] { "errorSound" }, rig.CuesSinceMark());
         Assert.False(rig.Menu.GiftPanel.ActiveSelf);
 
-        rig.Game.WaitFor(() => time.NetConnect, "network back");
+        rig.Game.UntilRealSeconds(() => time.NetConnect, "network back");
         rig.Menu.ClickGift();
         time.NetConnect = false;
         rig.Menu.ClickContinueGift();
-        rig.Seconds(0.4f);
+        rig.StepSeconds(0.4f);
 
         Assert.False(rig.Menu.GiftPanel.ActiveSelf);
         Assert.Equal(5, rig.State.gold);

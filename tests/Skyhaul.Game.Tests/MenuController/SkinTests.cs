@@ -8,7 +8,7 @@ public sealed class SkinTests
     {
         MenuRig rig = GarageTests.InGarage(s => { s.CarSelected = truck; more?.Invoke(s); });
         rig.Menu.ClickOpenSkins();
-        rig.Seconds(0.75f);
+        rig.StepSeconds(0.75f);
         Assert.Equal(rig.Menu.aboveOffset.Transform.Position, rig.Menu.Camera.Transform.Position);
         Assert.True(rig.Menu.SkinsPanel[truck].ActiveSelf);
         return rig;
@@ -27,7 +27,7 @@ public sealed class SkinTests
         rig.Menu.PaintExplosion.SetActive(false);
 
         rig.Menu.ClickCloseSkins();
-        rig.Seconds(0.75f);
+        rig.StepSeconds(0.75f);
 
         Assert.Equal("body skin 4", Body(rig, 1));
         Assert.Equal("extra skin 4", rig.Menu.CarExtraMaterials[1].MainTexture!.Name);
@@ -44,7 +44,7 @@ public sealed class SkinTests
         rig.Menu.PaintExplosion.SetActive(false);
 
         rig.Back();
-        rig.Seconds(0.75f);
+        rig.StepSeconds(0.75f);
 
         Assert.Equal("body skin 2", Body(rig, 0));
         Assert.False(rig.Menu.PaintExplosion.ActiveSelf);
@@ -63,7 +63,7 @@ public sealed class SkinTests
         rig.Menu.ClickPurchaseSkinConfirm();
         rig.Menu.ClickPurchaseSkinConfirm();
         Assert.True((rig.Stored.SkinOwned & (1 << 3)) != 0);
-        rig.Seconds(1.4f);
+        rig.StepSeconds(1.4f);
 
         Assert.Equal(0, rig.Stored.gold);
         Assert.Equal("0", rig.Menu.TotalGoldText.Text);
@@ -78,11 +78,11 @@ public sealed class SkinTests
     {
         using MenuRig rig = InSkinView(0, s => s.gold = 29);
         rig.Menu.ClickPurchaseSkin(3);
-        rig.Seconds(0.1f);
+        rig.StepSeconds(0.1f);
         rig.Mark();
 
         rig.Menu.ClickPurchaseSkinConfirm();
-        rig.Seconds(1.5f);
+        rig.StepSeconds(1.5f);
 
         Assert.Equal(new[] { "errorSound" }, rig.CuesSinceMark());
         Assert.Equal(29, rig.State.gold);

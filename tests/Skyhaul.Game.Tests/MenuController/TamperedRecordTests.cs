@@ -30,25 +30,25 @@ public sealed class TamperedRecordTests
             s.fromCampaign = true;
             tamper(s);
         });
-        rig.Seconds(0.6f);
+        rig.StepSeconds(0.6f);
         rig.Back();
         rig.Menu.ClickScene1();
-        rig.Seconds(0.6f);
+        rig.StepSeconds(0.6f);
         rig.Back();
         rig.Back();
-        rig.Seconds(0.3f);
+        rig.StepSeconds(0.3f);
         rig.Menu.ClickEvent();
-        rig.Seconds(0.3f);
+        rig.StepSeconds(0.3f);
         rig.Menu.ClickEvents(0);
-        rig.Seconds(0.8f);
+        rig.StepSeconds(0.8f);
         Assert.InRange(rig.Menu.index, 0, 5);
         Assert.InRange(rig.Stored.currentEvent, 0, 14);
         rig.Menu.ClickNextTruck();
-        rig.Seconds(0.5f);
+        rig.StepSeconds(0.5f);
         rig.Menu.ClickPreviousTruck();
-        rig.Seconds(0.5f);
+        rig.StepSeconds(0.5f);
         rig.Menu.ClickSelect();
-        rig.Game.Until(() => rig.Game.Runtime.Scenes.Active.Name == "Path1", 300, "the level loads");
+        rig.Game.UntilFrames(() => rig.Game.Runtime.Scenes.Active.Name == "Path1", 300, "the level loads");
 
         Assert.Empty(rig.Game.Errors);
         Assert.Contains(rig.Game.Lines, l => l.Contains("is outside", StringComparison.Ordinal));
@@ -62,7 +62,7 @@ public sealed class TamperedRecordTests
 
         rig.Menu.ClickSelect();
 
-        rig.Game.Until(() => rig.Game.Runtime.Scenes.Active.Name == "Path2", 300, "the level loads");
+        rig.Game.UntilFrames(() => rig.Game.Runtime.Scenes.Active.Name == "Path2", 300, "the level loads");
         Assert.Contains(rig.Game.Lines, l => l.Contains("world (5) is outside 0..1", StringComparison.Ordinal));
     }
 }
