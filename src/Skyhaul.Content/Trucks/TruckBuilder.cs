@@ -14,8 +14,16 @@ namespace Skyhaul.Content.Trucks;
 /// </summary>
 public static class TruckBuilder
 {
-    /// <summary>Builds the truck of <paramref name="entry"/> at a pose.</summary>
-    public static TruckController Build(TruckEntry entry, Vector3 position, Quaternion rotation, string? name = null, bool withSound = true)
+    /// <summary>Builds the truck of <paramref name="entry"/> at a pose, with materials of its own in its base colours.</summary>
+    public static TruckController Build(TruckEntry entry, Vector3 position, Quaternion rotation, string? name = null, bool withSound = true) =>
+        Build(entry, position, rotation, OwnMaterials(entry), name, withSound);
+
+    /// <summary>
+    /// Builds the truck of <paramref name="entry"/> at a pose, drawn with <paramref name="materials"/>: pass
+    /// <see cref="TruckMaterials.Shared"/> so the skin put on in the garage is the one this truck wears.
+    /// </summary>
+    public static TruckController Build(TruckEntry entry, Vector3 position, Quaternion rotation, TruckMaterials materials, string? name = null,
+        bool withSound = true)
     {
         TruckSetup s = entry.Setup;
         var root = new GameObject(name ?? entry.Name) { Layer = LayerMask.Vehicle, Tag = "Player" };
@@ -34,22 +42,10 @@ public static class TruckBuilder
         root.AddComponent<TruckInput>().Truck = truck;
 
         TruckLook look = root.AddComponent<TruckLook>();
-        look.Body = new Material(entry.Id + "_Body", Color.FromHex(entry.Paint)) { Specular = 0.55f };
-        look.Tyres = new Material(entry.Id + "_Tyres", new Color(0.11f, 0.11f, 0.12f)) { Specular = 0.05f };
-        look.Extras = new Material(entry.Id + "_Extras", Color.FromHex(entry.Trim)) { Specular = 0.7f };
-
-        TruckModel model = TruckModels.Build(entry.Model, s);
-        Part(root.Transform, "Body", model.Body, look.Body);
-        Part(root.Transform, "Extras", model.Extras, look.Extras);
-        truck.WheelVisuals = new Transform?[s.Wheels.Count];
-        for (int i = 0; i < s.Wheels.Count; i++)
-        {
-            WheelSetup w = s.Wheels[i];
-            Transform wheel = Part(root.Transform, w.Name, TruckModels.Tyre(w), look.Tyres).Transform;
-            wheel.LocalPosition = w.Position;
-            Part(wheel, "Hub", TruckModels.Hub(w, w.Position.X < 0f), look.Extras);
-            truck.WheelVisuals[i] = wheel;
-        }
+        look.Body = materials.Body;
+        look.Tyres = materials.Tyres;
+        look.Extras = materials.Extras;
+        truck.WheelVisuals = BuildModel(root.Transform, entry, materials);
         truck.WinEffect = WinEffect(root.Transform, s);
         TruckDust dust = root.AddComponent<TruckDust>();
         dust.Truck = truck;
@@ -67,6 +63,33 @@ public static class TruckBuilder
         }
         return truck;
     }
+
+    /// <summary>
+    /// Builds only the look of <paramref name="entry"/> under <paramref name="parent"/> (body, extras, wheels with
+    /// hubs), for a truck that is shown and never driven; returns the wheels in setup order.
+    /// </summary>
+    public static Transform?[] BuildModel(Transform parent, TruckEntry entry, TruckMaterials materials)
+    {
+        TruckSetup s = entry.Setup;
+        TruckModel model = TruckModels.Build(entry.Model, s);
+        Part(parent, "Body", model.Body, materials.Body);
+        Part(parent, "Extras", model.Extras, materials.Extras);
+        var wheels = new Transform?[s.Wheels.Count];
+        for (int i = 0; i < s.Wheels.Count; i++)
+        {
+            WheelSetup w = s.Wheels[i];
+            Transform wheel = Part(parent, w.Name, TruckModels.Tyre(w), materials.Tyres).Transform;
+            wheel.LocalPosition = w.Position;
+            Part(wheel, "Hub", TruckModels.Hub(w, w.Position.X < 0f), materials.Extras);
+            wheels[i] = wheel;
+        }
+        return wheels;
+    }
+
+    private static TruckMaterials OwnMaterials(TruckEntry entry) => new(
+        new Material(entry.Id + "_Body", Color.FromHex(entry.Paint)) { Specular = 0.55f },
+        new Material(entry.Id + "_Tyres", new Color(0.11f, 0.11f, 0.12f)) { Specular = 0.05f },
+        new Material(entry.Id + "_Extras", Color.FromHex(entry.Trim)) { Specular = 0.7f });
 
     private static MeshRenderer Part(Transform parent, string name, Mesh mesh, Material? material)
     {

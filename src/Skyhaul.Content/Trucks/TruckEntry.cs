@@ -11,6 +11,12 @@ public sealed class TruckEntry
     /// <summary>Name shown to the player.</summary>
     public string Name = "";
 
+    /// <summary>Cash price in the garage; the first truck is owned from the start.</summary>
+    public int Price;
+
+    /// <summary>The garage's description of how it drives.</summary>
+    public string Description = "";
+
     /// <summary>Which of the model builders draws it.</summary>
     public string Model = "";
 

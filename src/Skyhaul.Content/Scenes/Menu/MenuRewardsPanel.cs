@@ -20,10 +20,30 @@ public static partial class MenuRewardsPanel
     private static readonly Color GiftReady = Color.FromHex("#F08A24");
     private static readonly Color GiftWaiting = Styles.ButtonBlue;
 
-    /// <summary>Builds the gift button and the daily reward panel under <paramref name="canvasRoot"/>.</summary>
+    /// <summary>
+    /// Builds a gift button that collects the gift itself, and the daily reward panel, under
+    /// <paramref name="canvasRoot"/>: the rewards on their own, without the menu's gift dialog.
+    /// </summary>
     public static MenuRewards Build(Transform canvasRoot)
     {
         (GiftCheck gift, Button giftButton) = BuildGiftButton(canvasRoot);
+        GiftCollect collect = giftButton.GameObject.AddComponent<GiftCollect>();
+        collect.giftCheck = gift;
+        giftButton.OnClick.Add(collect.ClickCollectGift);
+        (DailyReward daily, GameObject panel, Button claim) = BuildDailyReward(canvasRoot, giftButton);
+        return new MenuRewards(gift, giftButton, daily, panel, claim);
+    }
+
+    /// <summary>
+    /// Puts the timed gift on a button the menu built (its countdown in <paramref name="giftText"/>, "isReady" on
+    /// <paramref name="giftAnimator"/>) and builds the daily reward panel over <paramref name="canvasRoot"/>'s canvas.
+    /// The button's click stays the menu's: it opens the gift dialog.
+    /// </summary>
+    public static MenuRewards Attach(Transform canvasRoot, Button giftButton, Label giftText, Animator giftAnimator)
+    {
+        GiftCheck gift = giftButton.GameObject.AddComponent<GiftCheck>();
+        gift.GiftText = giftText;
+        gift.GiftButtonAnimator = giftAnimator;
         (DailyReward daily, GameObject panel, Button claim) = BuildDailyReward(canvasRoot, giftButton);
         return new MenuRewards(gift, giftButton, daily, panel, claim);
     }
@@ -46,9 +66,6 @@ public static partial class MenuRewardsPanel
         GiftCheck gift = go.AddComponent<GiftCheck>();
         gift.GiftText = text;
         gift.GiftButtonAnimator = animator;
-        GiftCollect collect = go.AddComponent<GiftCollect>();
-        collect.giftCheck = gift;
-        view.Button.OnClick.Add(collect.ClickCollectGift);
         return (gift, view.Button);
     }
 
