@@ -76,7 +76,12 @@ public sealed class FocusNavigator : Component
             Remember();
             return;
         }
-        Visible = true;
+        if (!Visible)
+        {
+            // Hidden while the mouse was used: the key shows it again, so nothing is pressed unseen.
+            Visible = true;
+            return;
+        }
         if (submit)
         {
             (Focused as Button)?.Click();

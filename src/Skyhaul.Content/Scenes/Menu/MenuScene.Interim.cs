@@ -10,6 +10,19 @@ using Skyhaul.Game.Menu;
 
 namespace Skyhaul.Content.Scenes.Menu;
 
+/// <summary>The buttons of the interim panels that a walk through the menu presses.</summary>
+public sealed record MenuPanelsView(MainPanelView Main, LevelSelectionView Levels, GarageView Garage, SettingsView Settings, ExitView Exit);
+
+public sealed record MainPanelView(Button CampaignButton, Button EventsButton, Button SettingsButton, Button ExitButton, Button GiftButton);
+
+public sealed record LevelSelectionView(Button Scene1Button, Button Scene2Button, Button[] Scene1LevelButtons, Button BackButton);
+
+public sealed record GarageView(Button RaceClick, Button BackClick, Button PaintButton, Button PurchaseClick);
+
+public sealed record SettingsView(Button FullscreenButton, Button OkButton);
+
+public sealed record ExitView(Button YesButton, Button NoButton);
+
 // Plain panels that give every controller field a widget until the menu's own panel builders arrive.
 public sealed partial class MenuScene
 {
@@ -17,7 +30,7 @@ public sealed partial class MenuScene
     private static readonly ButtonStyle Go = new(Color.FromHex("#2FAE4F"), 24, new TextStyle(40, Color.White));
     private static readonly TextStyle Line = new(38, Color.White);
 
-    private static MenuRewards BuildPanels(MainMenuManager m)
+    private static (MenuPanelsView, MenuRewards) BuildPanels(MainMenuManager m)
     {
         Transform canvas = UiKit.Canvas("MenuCanvas").Transform;
         FocusNavigator.AddTo(canvas.GameObject);
@@ -25,10 +38,10 @@ public sealed partial class MenuScene
         PanelView main = UiKit.SlidePanel("MainMenuPanel", canvas, Place.Fill(), SlideFrom.Left);
         m.MainMenuPanel = main.GameObject;
         m.MainMenuAnimator = main.Animator;
-        Btn(main.Transform, "Campaign", 0, -120, "CAMPAIGN", m.ClickCampaign, Go);
-        Btn(main.Transform, "Events", 0, 20, "EVENTS", m.ClickEvent, Go);
-        Btn(main.Transform, "Settings", -300, 160, "SETTINGS", m.ClickSettings);
-        Btn(main.Transform, "Exit", 300, 160, "EXIT", m.OpenExitPanel);
+        ButtonView campaign = Btn(main.Transform, "Campaign", 0, -120, "CAMPAIGN", m.ClickCampaign, Go);
+        ButtonView events = Btn(main.Transform, "Events", 0, 20, "EVENTS", m.ClickEvent, Go);
+        ButtonView settingsButton = Btn(main.Transform, "Settings", -300, 160, "SETTINGS", m.ClickSettings);
+        ButtonView exitButton = Btn(main.Transform, "Exit", 300, 160, "EXIT", m.OpenExitPanel);
         ButtonView video = Btn(main.Transform, "RewardedAdsButton", 600, 380, "VIDEO", m.ClickVideoReward);
         m.RewardedAdsButton = video.GameObject;
         m.VideoReadyglow = UiKit.Box("VideoReadyglow", video.Transform, Place.Inset(-8), Styles.Gold.WithAlpha(0.3f), 30).GameObject;
@@ -46,13 +59,14 @@ public sealed partial class MenuScene
         m.informerCashText = UiKit.Text("informerCashText", above.Transform, Place.At(Anchor.BottomLeft, 20, 50, 260, 50), "0", Styles.Note);
         m.informerGoldText = UiKit.Text("informerGoldText", above.Transform, Place.At(Anchor.BottomRight, -20, 50, 260, 50), "0", Styles.Note);
 
-        BuildLevels(m, canvas);
+        LevelSelectionView levels = BuildLevels(m, canvas);
         BuildEvents(m, canvas);
-        BuildGarage(m, canvas);
-        BuildDialogs(m, canvas);
+        GarageView garage = BuildGarage(m, canvas);
+        (SettingsView settings, ExitView exit) = BuildDialogs(m, canvas);
         MenuRewards rewards = MenuRewardsPanel.Attach(canvas, gift.Button, giftText, giftAnimator);
         m.giftCheck = rewards.Gift;
-        return rewards;
+        var mainView = new MainPanelView(campaign.Button, events.Button, settingsButton.Button, exitButton.Button, gift.Button);
+        return (new MenuPanelsView(mainView, levels, garage, settings, exit), rewards);
     }
 
     private static ButtonView Btn(Transform parent, string name, float x, float y, string caption, Action click, ButtonStyle? style = null)
@@ -62,16 +76,17 @@ public sealed partial class MenuScene
         return b;
     }
 
-    private static void BuildLevels(MainMenuManager m, Transform canvas)
+    private static LevelSelectionView BuildLevels(MainMenuManager m, Transform canvas)
     {
         PanelView p = UiKit.SlidePanel("LevelSelectionPanel", canvas, Place.Fill(), SlideFrom.Right);
         m.LevelSelectionPanel = p.GameObject;
         m.LevelSelectionAnimator = p.Animator;
-        Btn(p.Transform, "World1", -700, -250, "WORLD 1", m.ClickScene1);
-        Btn(p.Transform, "World2", -700, 150, "WORLD 2", m.ClickScene2);
-        Btn(p.Transform, "Back", -700, 420, "BACK", m.ClickBackToMainFromLevel);
+        ButtonView w1 = Btn(p.Transform, "World1", -700, -250, "WORLD 1", m.ClickScene1);
+        ButtonView w2 = Btn(p.Transform, "World2", -700, 150, "WORLD 2", m.ClickScene2);
+        ButtonView back = Btn(p.Transform, "Back", -700, 420, "BACK", m.ClickBackToMainFromLevel);
         (m.scene1ScrollRect, m.Scene1LevelButtons, m.Scene1LockedImage) = Strip(p.Transform, "World1", -250, m);
         (m.scene2ScrollRect, m.Scene2LevelButtons, m.Scene2LockedImage) = Strip(p.Transform, "World2", 150, m);
+        return new LevelSelectionView(w1.Button, w2.Button, m.Scene1LevelButtons, back.Button);
     }
 
     private static (ScrollView, Button[], GameObject) Strip(Transform parent, string name, float y, MainMenuManager m)
@@ -116,7 +131,7 @@ public sealed partial class MenuScene
         return (number, time, cash, gold, picture);
     }
 
-    private static void BuildGarage(MainMenuManager m, Transform canvas)
+    private static GarageView BuildGarage(MainMenuManager m, Transform canvas)
     {
         PanelView p = UiKit.SlidePanel("GaragePanel", canvas, Place.Fill(), SlideFrom.Bottom);
         m.GaragePanel = p.GameObject;
@@ -130,11 +145,13 @@ public sealed partial class MenuScene
         m.CarPriceText = UiKit.Text("CarPriceText", m.CarInfoPanel.Transform, Place.Fill(), "0", Line with { Color = Styles.CashGreen });
         m.CarLockedPanel = UiKit.Box("CarLockedPanel", t, Place.At(Anchor.TopLeft, 60, 420, 640, 70), new Color(0, 0, 0, 0.5f), 20).GameObject;
         m.carLockedText = UiKit.Text("carLockedText", m.CarLockedPanel.Transform, Place.Fill(), "", Styles.Note);
-        m.PurchaseButton = Corner(t, "PurchaseButton", -60, -60, "BUY", m.ClickPurchaseCar, Go).GameObject;
-        m.RaceButton = Corner(t, "RaceButton", -60, -60, "RACE", m.ClickSelect, Go).GameObject;
+        ButtonView buy = Corner(t, "PurchaseButton", -60, -60, "BUY", m.ClickPurchaseCar, Go);
+        ButtonView race = Corner(t, "RaceButton", -60, -60, "RACE", m.ClickSelect, Go);
+        m.PurchaseButton = buy.GameObject;
+        m.RaceButton = race.GameObject;
         m.BackButton = UiKit.Button("BackButton", t, Place.At(Anchor.BottomLeft, 60, -60, 300, 110), Plain, "BACK").GameObject;
         m.BackButton.GetComponent<Button>()!.OnClick.Add(m.ClickBackToLevels);
-        Btn(t, "PaintButton", 0, 420, "PAINT", m.ClickOpenSkins);
+        ButtonView paintButton = Btn(t, "PaintButton", 0, 420, "PAINT", m.ClickOpenSkins);
         t.GameObject.AddComponent<FocusAxes>();
         Btn(t, "Previous", -500, 0, "<", m.ClickPreviousTruck);
         Btn(t, "Next", 500, 0, ">", m.ClickNextTruck);
@@ -163,6 +180,7 @@ public sealed partial class MenuScene
             }
         }
         Btn(t, "CloseSkins", 700, -400, "DONE", m.ClickCloseSkins);
+        return new GarageView(race.Button, m.BackButton.GetComponent<Button>()!, paintButton.Button, buy.Button);
     }
 
     private static int SkinPricesCount => SkinCatalog.All.Count;
@@ -174,7 +192,7 @@ public sealed partial class MenuScene
         return b;
     }
 
-    private static void BuildDialogs(MainMenuManager m, Transform canvas)
+    private static (SettingsView, ExitView) BuildDialogs(MainMenuManager m, Transform canvas)
     {
         DialogView settings = UiKit.Dialog("SettingsPanel", canvas, Place.Centered(0, 0, 1000, 700), Color.FromHex("#15243C"), "SETTINGS");
         m.SettingsPanel = settings.GameObject;
@@ -187,7 +205,7 @@ public sealed partial class MenuScene
         full.Button.OnClick.Add(() => full.Caption!.Text = Check("FULLSCREEN", DisplayChoices.ToggleFullscreen()));
         ButtonView aa = UiKit.Button("Antialias", settings.Card.Transform, Place.Centered(220, 100, 400, 90), Plain, Check("SMOOTH EDGES", DisplayChoices.Antialias));
         aa.Button.OnClick.Add(() => aa.Caption!.Text = Check("SMOOTH EDGES", DisplayChoices.ToggleAntialias()));
-        Btn(settings.Card.Transform, "Ok", 0, 250, "OK", m.ClickOkSettings, Go);
+        ButtonView ok = Btn(settings.Card.Transform, "Ok", 0, 250, "OK", m.ClickOkSettings, Go);
 
         DialogView rate = UiKit.Dialog("RateUsPanel", canvas, Place.Centered(0, 0, 1000, 500), Color.FromHex("#15243C"), "ENJOYING SKYHAUL?");
         m.RateUsPanel = rate.GameObject;
@@ -198,8 +216,8 @@ public sealed partial class MenuScene
         DialogView exit = UiKit.Dialog("ExitDialogue", canvas, Place.Centered(0, 0, 1000, 500), Color.FromHex("#15243C"), "LEAVE THE GAME?");
         m.ExitDialogue = exit.GameObject;
         m.ExitAnimator = exit.Panel.Animator;
-        Btn(exit.Card.Transform, "No", -220, 120, "NO", m.ClickNoExit);
-        Btn(exit.Card.Transform, "Yes", 220, 120, "YES", m.ClickYesExit, Go);
+        ButtonView no = Btn(exit.Card.Transform, "No", -220, 120, "NO", m.ClickNoExit);
+        ButtonView yes = Btn(exit.Card.Transform, "Yes", 220, 120, "YES", m.ClickYesExit, Go);
 
         DialogView reward = UiKit.Dialog("RewardPanel", canvas, Place.Centered(0, 0, 1000, 500), Color.FromHex("#15243C"), "WATCH A VIDEO?");
         m.RewardPanel = reward.GameObject;
@@ -240,6 +258,7 @@ public sealed partial class MenuScene
         m.TitleScreen = title.GameObject;
         m.TitleScreenAnimator = UiClips.Attach(title.GameObject, UiClips.Title());
         title.GameObject.SetActive(false);
+        return (new SettingsView(full.Button, ok.Button), new ExitView(yes.Button, no.Button));
     }
 
     private static string Check(string caption, bool on) => (on ? "[x] " : "[ ] ") + caption;

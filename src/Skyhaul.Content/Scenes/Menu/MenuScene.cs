@@ -5,7 +5,7 @@ using Skyhaul.Game.Menu;
 namespace Skyhaul.Content.Scenes.Menu;
 
 /// <summary>What the menu scene made: the controller, the showroom under it and the reward panels.</summary>
-public sealed record MenuView(MainMenuManager Menu, MenuShowroom Showroom, MenuRewards Rewards);
+public sealed record MenuView(MainMenuManager Menu, MenuShowroom Showroom, MenuPanelsView Panels, MenuRewards Rewards);
 
 /// <summary>
 /// Scene 1: the menu. The controller comes first, then the showroom it moves (camera, anchors, the truck platform),
@@ -26,8 +26,8 @@ public sealed partial class MenuScene : SceneDefinition
         MainMenuManager menu = new GameObject("MainMenuManager").AddComponent<MainMenuManager>();
         MenuShowroom showroom = BuildShowroom(menu);
         FillTables(menu);
-        MenuRewards rewards = BuildPanels(menu);
+        (MenuPanelsView panels, MenuRewards rewards) = BuildPanels(menu);
         ApplyServices(menu);
-        return new MenuView(menu, showroom, rewards);
+        return new MenuView(menu, showroom, panels, rewards);
     }
 }
