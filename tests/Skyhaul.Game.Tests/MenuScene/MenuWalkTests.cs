@@ -1,0 +1,108 @@
+using Skyhaul.Engine.Settings;
+using Skyhaul.Platform.Network;
+
+namespace Skyhaul.Game.Tests.MenuScene;
+
+/// <summary>The menu scene as the player meets it: every panel reached through its buttons and the back key.</summary>
+public sealed class MenuWalkTests
+{
+    [Fact]
+    public void FirstRun_TitleCampaignWorldLevelGarageRace_LoadsWorldOne()
+    {
+        using var rig = new MenuSceneRig();
+        Assert.True(rig.Menu.TitleScreen.ActiveSelf);
+        rig.PastTitle();
+        Assert.True(rig.State.titleShown);
+        Assert.True(rig.Menu.MainMenuPanel.ActiveSelf);
+        rig.ClaimDailyReward();
+
+        rig.Game.ClickOn(rig.View.Panels.Main.CampaignButton);
+        rig.Game.StepSeconds(0.6f);
+        Assert.True(rig.Menu.LevelSelectionPanel.ActiveSelf);
+        Assert.False(rig.Menu.MainMenuPanel.ActiveSelf);
+
+        rig.Game.ClickOn(rig.View.Panels.Levels.Scene1Button);
+        rig.Game.StepSeconds(0.8f);
+        rig.Game.ClickOn(rig.View.Panels.Levels.Scene1LevelButtons[0]);
+        rig.Game.StepSeconds(1f);
+        Assert.True(rig.Menu.GaragePanel.ActiveSelf);
+        Assert.Equal((0, 0, true), (rig.State.scene, rig.State.currentLevel, rig.State.fromCampaign));
+
+        rig.Game.ClickOn(rig.View.Panels.Garage.RaceClick);
+        rig.CloseAdvert();
+        rig.Game.StepSeconds(1.2f);
+        Assert.True(rig.Menu.LoadingScreen.ActiveSelf);
+        Assert.Equal("Loading......", rig.Menu.LoadingInfoText.Text);
+        rig.Game.UntilSeconds(() => rig.Game.Runtime.Scenes.Active.Name == "Path1", 5f, "world 1 loaded");
+        Assert.Equal(0, rig.State.CarSelected);
+    }
+
+    [Fact]
+    public void BackKey_ClosesPanelsInTheOrderTheyOpened()
+    {
+        using var rig = new MenuSceneRig(s => s.titleShown = true);
+        rig.Game.StepSeconds(4.5f);
+        rig.ClaimDailyReward();
+        rig.Game.ClickOn(rig.View.Panels.Main.CampaignButton);
+        rig.Game.StepSeconds(0.6f);
+        rig.Game.ClickOn(rig.View.Panels.Levels.Scene1Button);
+        rig.Game.StepSeconds(0.8f);
+        rig.Game.ClickOn(rig.View.Panels.Levels.Scene1LevelButtons[0]);
+        rig.Game.StepSeconds(1f);
+        rig.Game.ClickOn(rig.View.Panels.Garage.PaintButton);
+        rig.Game.StepSeconds(1f);
+        Assert.True(rig.Menu.showing);
+
+        // Paint shop, garage (whose entry closed the world strips), level selection, then the exit question, which the
+        // next press closes.
+        rig.Back();
+        Assert.False(rig.Menu.showing);
+        Assert.True(rig.Menu.GaragePanel.ActiveSelf);
+        rig.Back();
+        Assert.False(rig.Menu.GaragePanel.ActiveSelf);
+        Assert.True(rig.Menu.LevelSelectionPanel.ActiveSelf);
+        Assert.False(rig.Menu.LevelSelectionAnimator.GetBool("Scene1Opened"));
+        rig.Back();
+        Assert.True(rig.Menu.MainMenuPanel.ActiveSelf);
+        Assert.False(rig.Menu.LevelSelectionPanel.ActiveSelf);
+        Assert.False(rig.Menu.ExitDialogue.ActiveSelf);
+        rig.Press(Skyhaul.Engine.Input.KeyCode.Escape);
+        rig.CloseAdvert();
+        rig.Game.StepSeconds(0.5f);
+        Assert.True(rig.Menu.ExitDialogue.ActiveSelf);
+        rig.Back();
+        Assert.False(rig.Menu.ExitDialogue.ActiveSelf);
+        Assert.False(rig.Game.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void ExitYes_EndsTheGame()
+    {
+        using var rig = new MenuSceneRig(s => s.titleShown = true);
+        rig.Game.StepSeconds(4.5f);
+        rig.ClaimDailyReward();
+        rig.Game.ClickOn(rig.View.Panels.Main.ExitButton);
+        rig.CloseAdvert();
+        rig.Game.StepSeconds(0.5f);
+        rig.Game.ClickOn(rig.View.Panels.Exit.YesButton);
+        Assert.True(rig.Game.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void Settings_FullscreenIsStoredInTheDisplaySection_AndTheRateButtonUsesTheConfiguredStorePage()
+    {
+        using var rig = new MenuSceneRig(s => s.titleShown = true);
+        rig.Game.StepSeconds(4.5f);
+        rig.ClaimDailyReward();
+        rig.Game.ClickOn(rig.View.Panels.Main.SettingsButton);
+        rig.Game.StepSeconds(0.6f);
+        DisplaySettings display = SettingsFile.Current.Section<DisplaySettings>("display");
+        Assert.False(display.Fullscreen);
+        rig.Game.ClickOn(rig.View.Panels.Settings.FullscreenButton);
+        Assert.True(SettingsFile.Current.Section<DisplaySettings>("display").Fullscreen);
+        rig.Game.ClickOn(rig.View.Panels.Settings.OkButton);
+        rig.Game.StepSeconds(0.6f);
+        Assert.False(rig.Menu.SettingsPanel.ActiveSelf);
+        Assert.Equal(SettingsFile.Current.Section<ServiceSettings>("services").StorePageUrl, rig.Menu.storeAddress);
+    }
+}
