@@ -63,6 +63,7 @@ public sealed partial class MenuScene
         BuildEvents(m, canvas);
         GarageView garage = BuildGarage(m, canvas);
         (SettingsView settings, ExitView exit) = BuildDialogs(m, canvas);
+        MenuAdsPanel.Build(main.Transform, Place.At(Anchor.BottomLeft, 40, -40, 64, 64), canvas);
         MenuRewards rewards = MenuRewardsPanel.Attach(canvas, gift.Button, giftText, giftAnimator);
         m.giftCheck = rewards.Gift;
         var mainView = new MainPanelView(campaign.Button, events.Button, settingsButton.Button, exitButton.Button, gift.Button);
