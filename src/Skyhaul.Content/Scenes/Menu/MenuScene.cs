@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Globalization;
+using Skyhaul.Engine.Logging;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Scenes;
 using Skyhaul.Game.Menu;
@@ -18,7 +21,12 @@ public sealed partial class MenuScene : SceneDefinition
     public override string Name => "menu";
 
     /// <inheritdoc/>
-    protected override void Build() => BuildMenu();
+    protected override void Build()
+    {
+        long start = Stopwatch.GetTimestamp();
+        BuildMenu();
+        Log.Info($"Menu scene built in {Stopwatch.GetElapsedTime(start).TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture)} ms.");
+    }
 
     /// <summary>Builds the menu's objects into the scene being built.</summary>
     public static MenuView BuildMenu()
