@@ -60,7 +60,7 @@ public sealed class FocusNavigator : Component
             _lastPointer = input.PointerPosition;
             Visible = false;
         }
-        Vector2 move = Direction();
+        Vector2 move = Direction(out bool fromKeys);
         bool submit = GameInput.GetKeyDown(KeyCode.Enter) || GameInput.GetGamepadButtonDown(GamepadButton.South);
         if (move == Vector2.Zero && !submit)
         {
@@ -92,7 +92,7 @@ public sealed class FocusNavigator : Component
             slider.Value += move.X * SliderStep * (slider.MaxValue - slider.MinValue);
             return;
         }
-        if (move.X != 0f && HorizontalReserved())
+        if (move.X != 0f && fromKeys && HorizontalReserved())
         {
             return;
         }
@@ -105,25 +105,39 @@ public sealed class FocusNavigator : Component
         }
     }
 
-    private static Vector2 Direction()
+    private static Vector2 Direction(out bool fromKeys)
     {
-        if (GameInput.GetKeyDown(KeyCode.UpArrow) || GameInput.GetGamepadButtonDown(GamepadButton.DPadUp))
+        fromKeys = true;
+        if (GameInput.GetKeyDown(KeyCode.UpArrow))
         {
             return new Vector2(0f, -1f);
         }
-        if (GameInput.GetKeyDown(KeyCode.DownArrow) || GameInput.GetGamepadButtonDown(GamepadButton.DPadDown))
+        if (GameInput.GetKeyDown(KeyCode.DownArrow))
         {
             return new Vector2(0f, 1f);
         }
-        if (GameInput.GetKeyDown(KeyCode.LeftArrow) || GameInput.GetGamepadButtonDown(GamepadButton.DPadLeft))
+        if (GameInput.GetKeyDown(KeyCode.LeftArrow))
         {
             return new Vector2(-1f, 0f);
         }
-        if (GameInput.GetKeyDown(KeyCode.RightArrow) || GameInput.GetGamepadButtonDown(GamepadButton.DPadRight))
+        if (GameInput.GetKeyDown(KeyCode.RightArrow))
         {
             return new Vector2(1f, 0f);
         }
-        return Vector2.Zero;
+        fromKeys = false;
+        if (GameInput.GetGamepadButtonDown(GamepadButton.DPadUp))
+        {
+            return new Vector2(0f, -1f);
+        }
+        if (GameInput.GetGamepadButtonDown(GamepadButton.DPadDown))
+        {
+            return new Vector2(0f, 1f);
+        }
+        if (GameInput.GetGamepadButtonDown(GamepadButton.DPadLeft))
+        {
+            return new Vector2(-1f, 0f);
+        }
+        return GameInput.GetGamepadButtonDown(GamepadButton.DPadRight) ? new Vector2(1f, 0f) : Vector2.Zero;
     }
 
     private Selectable? Find(Component? widget)
@@ -257,11 +271,12 @@ public sealed class FocusNavigator : Component
 }
 
 /// <summary>
-/// Marks a part of the UI whose left and right keys belong to the game (the garage browses trucks with them): while
-/// any widget under it can take the focus, left and right do not move the focus.
+/// Marks a part of the UI whose left and right arrow keys belong to the game (the garage browses trucks with them):
+/// while any widget under it can take the focus, those keys do not move the focus. The d-pad still does, so a
+/// gamepad reaches every button there.
 /// </summary>
 public sealed class FocusAxes : Component
 {
-    /// <summary>Left and right are the game's here.</summary>
+    /// <summary>The left and right arrow keys are the game's here.</summary>
     public bool ReserveHorizontal = true;
 }

@@ -27,14 +27,19 @@ public sealed class FocusNavigatorTests
         return ui;
     }
 
-    private static void Press(UiScene ui, KeyCode key)
+    private static void Press(UiScene ui, KeyCode key) => Hold(ui, (s, down) => s.SetKey(key, down));
+
+    private static void Press(UiScene ui, GamepadButton button) => Hold(ui, (s, down) => s.SetGamepadButton(button, down));
+
+    // Down for one frame, up in the next, over whatever the scene's own script sets.
+    private static void Hold(UiScene ui, Action<InputState, bool> set)
     {
         Action<InputState>? own = ui.Game.Backend.Script;
         bool down = true;
         ui.Game.Backend.Script = s =>
         {
             own?.Invoke(s);
-            s.SetKey(key, down);
+            set(s, down);
         };
         ui.Game.StepFrames();
         down = false;
@@ -77,16 +82,8 @@ public sealed class FocusNavigatorTests
         Press(ui, KeyCode.Enter);
         Assert.Equal(["B1"], log);
 
-        Action<InputState>? own = ui.Game.Backend.Script;
-        foreach (GamepadButton b in new[] { GamepadButton.DPadRight, GamepadButton.South })
-        {
-            bool down = true;
-            ui.Game.Backend.Script = s => { own?.Invoke(s); s.SetGamepadButton(b, down); };
-            ui.Game.StepFrames();
-            down = false;
-            ui.Game.StepFrames();
-        }
-        ui.Game.Backend.Script = own;
+        Press(ui, GamepadButton.DPadRight);
+        Press(ui, GamepadButton.South);
         Assert.Equal(["B1", "B2"], log);
     }
 
@@ -148,7 +145,7 @@ public sealed class FocusNavigatorTests
     }
 
     [Fact]
-    public void AReservedArea_KeepsLeftAndRightForTheGame()
+    public void AReservedArea_KeepsTheLeftAndRightKeysForTheGame_TheDpadStillMoves()
     {
         var log = new List<string>();
         using UiScene ui = Grid(log, out FocusNavigator nav, s => s.Canvas.GameObject.AddComponent<FocusAxes>());
@@ -157,6 +154,8 @@ public sealed class FocusNavigatorTests
         Assert.Equal("B1", FocusedName(nav));
         Press(ui, KeyCode.DownArrow);
         Assert.Equal("C1", FocusedName(nav));
+        Press(ui, GamepadButton.DPadRight);
+        Assert.Equal("C2", FocusedName(nav));
     }
 
     [Fact]
