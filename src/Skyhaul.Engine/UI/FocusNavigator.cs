@@ -31,6 +31,13 @@ public sealed class FocusNavigator : Component
     /// <summary>True while the focus is shown (after a navigation key, until the mouse is used).</summary>
     public bool Visible { get; private set; }
 
+    /// <summary>Puts the focus on <paramref name="widget"/> (a button or slider) and shows it, as if keys had moved it there.</summary>
+    public void Focus(Component widget)
+    {
+        Focused = widget;
+        Visible = true;
+    }
+
     /// <summary>Adds a navigator to <paramref name="go"/>.</summary>
     public static FocusNavigator AddTo(GameObject go) => go.AddComponent<FocusNavigator>();
 
