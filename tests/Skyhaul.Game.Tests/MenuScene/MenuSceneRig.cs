@@ -90,6 +90,16 @@ internal sealed class MenuSceneRig : IDisposable
         _input = null;
     }
 
+    /// <summary>Presses a gamepad button for one frame and releases it in the next.</summary>
+    public void Press(GamepadButton button)
+    {
+        _input = s => s.SetGamepadButton(button, true);
+        Game.StepFrames();
+        _input = s => s.SetGamepadButton(button, false);
+        Game.StepFrames();
+        _input = null;
+    }
+
     /// <summary>The back key, then time for the transition it starts.</summary>
     public void Back(float settle = 1f)
     {
