@@ -96,9 +96,15 @@ public sealed class LevelUiPreview : Component
     {
         if (GameInput.GetKeyDown(KeyCode.Tab))
         {
-            Shown = (LevelUiShown)(((int)Shown + 1) % Enum.GetValues<LevelUiShown>().Length);
-            Apply();
+            Show((LevelUiShown)(((int)Shown + 1) % Enum.GetValues<LevelUiShown>().Length));
         }
+    }
+
+    /// <summary>Shows <paramref name="shown"/> with the HUD as the level would have it then.</summary>
+    public void Show(LevelUiShown shown)
+    {
+        Shown = shown;
+        Apply();
     }
 
     private void Apply()

@@ -5,11 +5,11 @@ using Skyhaul.Engine.Core;
 namespace Skyhaul.Content.Scenes.Path.Ui;
 
 /// <summary>What <see cref="GamePausedPanel.Build"/> made.</summary>
-public sealed record GamePausedPanelView(DialogView Dialog, ButtonView ResumeButton, ButtonView RetryButton, ButtonView MainMenuButton)
+public sealed record GamePausedPanelView(DialogView Dialog, ButtonView ResumeButton, ButtonView RetryButton, ButtonView MainMenuButton) : ILevelPanelView
 {
     public GameObject GamePausedPanel => Dialog.GameObject;
 
-    /// <summary>Shown (switched on, its flag set) or hidden.</summary>
+    /// <inheritdoc/>
     public bool Showing
     {
         get => LevelPanel.IsShowing(Dialog);

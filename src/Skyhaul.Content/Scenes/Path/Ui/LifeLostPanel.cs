@@ -5,11 +5,11 @@ using Skyhaul.Engine.Core;
 namespace Skyhaul.Content.Scenes.Path.Ui;
 
 /// <summary>What <see cref="LifeLostPanel.Build"/> made.</summary>
-public sealed record LifeLostPanelView(DialogView Dialog, ButtonView ContinueButton)
+public sealed record LifeLostPanelView(DialogView Dialog, ButtonView ContinueButton) : ILevelPanelView
 {
     public GameObject LifeLostPanel => Dialog.GameObject;
 
-    /// <summary>Shown (switched on, its flag set) or hidden.</summary>
+    /// <inheritdoc/>
     public bool Showing
     {
         get => LevelPanel.IsShowing(Dialog);

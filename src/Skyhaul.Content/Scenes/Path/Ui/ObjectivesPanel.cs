@@ -6,11 +6,11 @@ using Skyhaul.Engine.UI;
 namespace Skyhaul.Content.Scenes.Path.Ui;
 
 /// <summary>What <see cref="ObjectivesPanel.Build"/> made; names as the level controller's fields.</summary>
-public sealed record ObjectivesPanelView(DialogView Dialog, Label checkPointsInfoText, ButtonView OkButton)
+public sealed record ObjectivesPanelView(DialogView Dialog, Label checkPointsInfoText, ButtonView OkButton) : ILevelPanelView
 {
     public GameObject ObjectivesPanel => Dialog.GameObject;
 
-    /// <summary>Shown (switched on, its flag set) or hidden.</summary>
+    /// <inheritdoc/>
     public bool Showing
     {
         get => LevelPanel.IsShowing(Dialog);

@@ -8,11 +8,11 @@ namespace Skyhaul.Content.Scenes.Path.Ui;
 /// <summary>What <see cref="ResultCompletePanel.Build"/> made; names as the level controller's fields.</summary>
 public sealed record ResultCompletePanelView(DialogView Dialog, Label ResultCashWinText, Label ResultGoldWinText, Label ResultTimeWinText,
     Label ResultProgressWinText, GameObject[] CashObjects, GameObject[] GoldObjects, ButtonView NextButton, ButtonView PlayAgainButton,
-    ButtonView MainMenuButton)
+    ButtonView MainMenuButton) : ILevelPanelView
 {
     public GameObject ResultCompletePanel => Dialog.GameObject;
 
-    /// <summary>Shown (switched on, its flag set) or hidden.</summary>
+    /// <inheritdoc/>
     public bool Showing
     {
         get => LevelPanel.IsShowing(Dialog);

@@ -7,11 +7,11 @@ namespace Skyhaul.Content.Scenes.Path.Ui;
 
 /// <summary>What <see cref="ResultFailedPanel.Build"/> made; names as the level controller's fields.</summary>
 public sealed record ResultFailedPanelView(DialogView Dialog, Label ResultCashFailedText, Label ResultGoldFailedText, Label ResultTimeFailedText,
-    Label ResultProgressFailedText, ButtonView RetryButton, ButtonView MainMenuButton)
+    Label ResultProgressFailedText, ButtonView RetryButton, ButtonView MainMenuButton) : ILevelPanelView
 {
     public GameObject ResultFailedPanel => Dialog.GameObject;
 
-    /// <summary>Shown (switched on, its flag set) or hidden.</summary>
+    /// <inheritdoc/>
     public bool Showing
     {
         get => LevelPanel.IsShowing(Dialog);
