@@ -29,7 +29,7 @@ public sealed class LevelUiViewTests : IDisposable
         _game.Dispose();
     }
 
-    public static TheoryData<string> Builders() => ["hud", "objectives", "paused", "lifelost", "complete", "failed"];
+    public static TheoryData<string> Builders() => ["hud", "objectives", "paused", "lifelost", "complete", "failed", "loading"];
 
     public static TheoryData<string> Panels() => ["objectives", "paused", "lifelost", "complete", "failed"];
 
@@ -40,6 +40,7 @@ public sealed class LevelUiViewTests : IDisposable
         "paused" => GamePausedPanel.Build(_canvas),
         "lifelost" => LifeLostPanel.Build(_canvas),
         "complete" => ResultCompletePanel.Build(_canvas),
+        "loading" => LoadingScreen.Build(_canvas),
         _ => ResultFailedPanel.Build(_canvas),
     };
 

@@ -20,7 +20,7 @@ public enum LevelUiShown
 
 /// <summary>Everything <see cref="LevelUiScene"/> built, for tests.</summary>
 public sealed record LevelUiSet(LevelHudView Hud, ObjectivesPanelView Objectives, GamePausedPanelView Paused, LifeLostPanelView LifeLost,
-    ResultCompletePanelView Complete, ResultFailedPanelView Failed);
+    ResultCompletePanelView Complete, ResultFailedPanelView Failed, LoadingScreenView Loading);
 
 /// <summary>
 /// The level's HUD and panels over a plain sky, filled with the texts the game would write, in event mode so the
@@ -46,7 +46,7 @@ public sealed class LevelUiScene : SceneDefinition
         UiKit.Fill("Sky", sky, Color.White, Assets.Texture("sky_gradient"));
         Transform canvas = UiKit.Canvas("LevelCanvas", 10).Transform;
         var set = new LevelUiSet(LevelHud.Build(canvas), ObjectivesPanel.Build(canvas), GamePausedPanel.Build(canvas), LifeLostPanel.Build(canvas),
-            ResultCompletePanel.Build(canvas), ResultFailedPanel.Build(canvas));
+            ResultCompletePanel.Build(canvas), ResultFailedPanel.Build(canvas), LoadingScreen.Build(canvas));
         Fill(set);
         Built = set;
         LevelUiPreview preview = new GameObject("LevelUiPreview").AddComponent<LevelUiPreview>();

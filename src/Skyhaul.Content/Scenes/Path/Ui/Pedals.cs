@@ -72,6 +72,10 @@ public static class Pedals
         DrivingButton button = rim.GameObject.AddComponent<DrivingButton>();
         button.Control = control;
         button.Target = faceImage;
+        PedalLook look = rim.GameObject.AddComponent<PedalLook>();
+        look.Button = button;
+        look.Face = faceImage.GetComponent<RectTransform>();
+        look.Edge = edge;
         return new PedalView(button, faceImage, glyph, label);
     }
 
@@ -79,5 +83,34 @@ public static class Pedals
     {
         RectTransform group = UiKit.Node(name, parent, Place.Fill());
         return group.GameObject;
+    }
+}
+
+/// <summary>
+/// A held pedal, beyond the darker face its driving button gives it: the face sinks a little inside the rim and the
+/// edge turns gold, so the press shows under a thumb. Only the inner parts move; the rim, which takes the pointer,
+/// keeps its size.
+/// </summary>
+public sealed class PedalLook : Component
+{
+    private static readonly Color RestEdge = new(1f, 1f, 1f, 0.8f);
+
+    public DrivingButton? Button;
+    public RectTransform? Face;
+    public Image? Edge;
+
+    /// <inheritdoc/>
+    public override void LateUpdate()
+    {
+        bool held = Button is { IsHeld: true };
+        if (Face != null)
+        {
+            float s = held ? 0.92f : 1f;
+            Face.Transform.LocalScale = new Vector3(s, s, 1f);
+        }
+        if (Edge != null)
+        {
+            Edge.Color = held ? Styles.Gold : RestEdge;
+        }
     }
 }
