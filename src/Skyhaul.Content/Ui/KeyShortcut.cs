@@ -6,9 +6,10 @@ using Skyhaul.Engine.UI;
 namespace Skyhaul.Content.Ui;
 
 /// <summary>
-/// Clicks a button when one of its keys or gamepad buttons goes down, while the button can be seen and used. A button
-/// that appeared this very frame ignores the press, so the key that opened a panel does not also press the panel's
-/// own button under the same key (Escape pausing and resuming at once).
+/// Clicks a button when one of its keys or gamepad buttons goes down, while a click on the button's middle would reach
+/// it: a button under a dialog's backdrop, or out of sight, takes no key either. A button that appeared this very frame
+/// ignores the press, so the key that opened a panel does not also press the panel's own button under the same key
+/// (Escape pausing and resuming at once).
 /// </summary>
 public sealed class KeyShortcut : Component
 {
@@ -33,11 +34,23 @@ public sealed class KeyShortcut : Component
         }
         // A panel still out of sight (or fading out) has not been offered to the player yet.
         RectTransform? rt = GetComponent<RectTransform>();
-        if (rt != null && rt.EffectiveAlpha < 0.5f)
+        if (rt == null || rt.EffectiveAlpha < 0.5f || !Reachable(rt, button))
         {
             return;
         }
         button.Click();
+    }
+
+    private static bool Reachable(RectTransform rt, Button button)
+    {
+        for (Transform? t = EventSystem.Current.Raycast(rt.ScreenRect.Center)?.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Button>() is { } hit)
+            {
+                return hit == button;
+            }
+        }
+        return false;
     }
 
     private bool Pressed()

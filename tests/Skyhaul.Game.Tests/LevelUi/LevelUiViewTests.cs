@@ -101,6 +101,36 @@ public sealed class LevelUiViewTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("lifeLostShown", true)]
+    [InlineData("checkpointCollected", false)]
+    public void TheHudFlag_FlashesItsOwnRow_WhileSet(string flag, bool lives)
+    {
+        LevelHudView hud = LevelHud.Build(_canvas);
+        Transform track = (lives ? hud.livesImage : hud.checkpointsImage).Transform.Parent!;
+        Transform row = track.Parent!, other = (lives ? hud.checkpointsImage : hud.livesImage).Transform.Parent!.Parent!;
+        RectTransform flash = track.Children.Single(c => c.GameObject.Name == "Flash").GameObject.GetComponent<RectTransform>()!;
+        _game.StepFrames();
+        Assert.Equal(0f, flash.Alpha);
+
+        hud.gameplayAnimator.SetBool(flag, true);
+        float brightest = 0f, biggest = 0f, otherBiggest = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            _game.StepFrames();
+            brightest = Math.Max(brightest, flash.Alpha);
+            biggest = Math.Max(biggest, row.LocalScale.X);
+            otherBiggest = Math.Max(otherBiggest, other.LocalScale.X);
+        }
+        Assert.True(brightest > 0.5f && biggest > 1.03f, $"the row flashes (alpha {brightest}, scale {biggest})");
+        Assert.Equal(1f, otherBiggest);
+
+        hud.gameplayAnimator.SetBool(flag, false);
+        _game.StepFrames(3);
+        Assert.Equal(0f, flash.Alpha);
+        Assert.Equal(1f, row.LocalScale.X);
+    }
+
     [Fact]
     public void Escape_PausesAndResumes_OnePressEach()
     {
@@ -127,6 +157,25 @@ public sealed class LevelUiViewTests : IDisposable
         _game.StepSeconds(0.5f);
         Assert.False(paused.Showing);
         Assert.True(hud.GameplayPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void AKey_DoesNotPressAHudButton_UnderAPanel()
+    {
+        LevelHudView hud = LevelHud.Build(_canvas);
+        ResultFailedPanelView failed = ResultFailedPanel.Build(_canvas);
+        int resets = 0;
+        hud.Reset.Button.OnClick.Add(() => resets++);
+        failed.Showing = true;
+        _game.StepSeconds(1f);
+
+        Press(KeyCode.R);
+        Assert.Equal(0, resets);
+
+        failed.Showing = false;
+        _game.StepFrames();
+        Press(KeyCode.R);
+        Assert.Equal(1, resets);
     }
 
     private void Press(KeyCode key)

@@ -24,7 +24,7 @@ public static class LevelHud
         (Animator animator, Label lives, Image livesBar, Label checkpoints, Image checkpointsBar) = BuildStatus(hud.Transform);
         (RingView dial, Image icon, Label time) = BuildTimer(hud.Transform);
         (Label cash, Label gold) = BuildWallet(hud.Transform);
-        ButtonView pause = CornerButtonAt(hud.Transform, "PauseButton", 0, Assets.Texture("ui_icon_pause"), "P");
+        ButtonView pause = CornerButtonAt(hud.Transform, "PauseButton", 0, Assets.Texture("ui_icon_pause"), "ESC");
         ButtonView reset = CornerButtonAt(hud.Transform, "ResetButton", 1, HudIcons.Reset, "R");
         AddShortcut(pause, LevelKeys.Pause, LevelKeys.PausePad);
         AddShortcut(reset, LevelKeys.Reset, LevelKeys.ResetPad);
@@ -115,7 +115,7 @@ public static class LevelHud
         float x = -Edge - (fromRight * (CornerButton + 20));
         ButtonView button = UiKit.Button(name, hud, Place.At(Anchor.TopRight, x, Edge, CornerButton, CornerButton), LevelStyles.RoundButton);
         UiKit.Picture("Icon", button.Transform, Place.Centered(0, 0, 62, 62), icon).RaycastTarget = false;
-        Image tag = UiKit.Box("KeyHint", button.Transform, Place.At(Anchor.BottomCenter, 0, 0, 40, 32, new Vector2(0.5f, 0.5f)), Color.FromHex("#E8EEF6"), 9);
+        Image tag = UiKit.Box("KeyHint", button.Transform, Place.At(Anchor.BottomCenter, 0, 0, 26 + (key.Length * 15), 32, new Vector2(0.5f, 0.5f)), Color.FromHex("#E8EEF6"), 9);
         tag.RaycastTarget = false;
         UiKit.Text("Key", tag.Transform, Place.Fill(), key, LevelStyles.Hint).RaycastTarget = false;
         return button;
