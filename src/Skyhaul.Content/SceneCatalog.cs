@@ -24,6 +24,7 @@ public static class SceneCatalog
         new Scenes.Dev.GalleryProbeScene(),
         new Scenes.Dev.LevelPreviewScene(),
         new Scenes.Dev.SkinsScene(),
+        new Scenes.Dev.LevelUiScene(),
     };
 
     /// <summary>Registers every scene and the default font with a runtime.</summary>
