@@ -27,7 +27,10 @@ public static class TruckBuilder
         BoxCollider chassis = root.AddComponent<BoxCollider>();
         chassis.Center = s.ChassisCenter;
         chassis.Size = s.ChassisSize;
-        chassis.Friction = 0.4f;
+        chassis.Friction = ContactFriction;
+        chassis.Bounciness = 0f;
+        chassis.CombineLower = true;
+        WheelGuards(root, s);
         TruckController truck = root.AddComponent<TruckController>();
         truck.Setup = s;
         truck.GroundMask = Engine.Physics.Physics.DefaultRaycastLayers & ~(1 << LayerMask.Vehicle);
@@ -66,6 +69,24 @@ public static class TruckBuilder
             sound.Source = engine;
         }
         return truck;
+    }
+
+    // Body panels slide along a barrier rather than grip it, and nothing bounces: a scrape glances off.
+    private const float ContactFriction = 0.15f;
+
+    // The tyres are solid too: a ball inside each, clear of the road even on a hard landing, keeps a tall truck's
+    // wheels from passing through a barrier below its chassis.
+    private static void WheelGuards(GameObject root, TruckSetup s)
+    {
+        foreach (WheelSetup w in s.Wheels)
+        {
+            SphereCollider guard = root.AddComponent<SphereCollider>();
+            guard.Center = w.Position;
+            guard.Radius = w.Radius * 0.45f;
+            guard.Friction = ContactFriction;
+            guard.Bounciness = 0f;
+            guard.CombineLower = true;
+        }
     }
 
     private static MeshRenderer Part(Transform parent, string name, Mesh mesh, Material? material)
