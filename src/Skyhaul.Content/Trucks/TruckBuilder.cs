@@ -74,15 +74,20 @@ public static class TruckBuilder
     // Body panels slide along a barrier rather than grip it, and nothing bounces: a scrape glances off.
     private const float ContactFriction = 0.15f;
 
-    // The tyres are solid too: a ball inside each, clear of the road even on a hard landing, keeps a tall truck's
-    // wheels from passing through a barrier below its chassis.
+    // On a tall truck the tyres are solid too: a ball inside each, clear of the road even on a hard landing, keeps
+    // the wheels from passing through a barrier below the chassis. Low trucks go without, so a short landing's rear
+    // wheels do not snag on the deck's edge.
     private static void WheelGuards(GameObject root, TruckSetup s)
     {
+        if (s.WheelGuard <= 0f)
+        {
+            return;
+        }
         foreach (WheelSetup w in s.Wheels)
         {
             SphereCollider guard = root.AddComponent<SphereCollider>();
             guard.Center = w.Position;
-            guard.Radius = w.Radius * 0.45f;
+            guard.Radius = w.Radius * s.WheelGuard;
             guard.Friction = ContactFriction;
             guard.Bounciness = 0f;
             guard.CombineLower = true;

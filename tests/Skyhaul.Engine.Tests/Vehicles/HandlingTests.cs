@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Vehicles;
 using Xunit.Abstractions;
 
@@ -9,9 +10,15 @@ public sealed class HandlingTests(ITestOutputHelper output)
 {
     public static TheoryData<int> Trucks => new() { 0, 1, 2, 3, 4, 5 };
 
+    // Light trucks stop like a loaded van, the heavy ones like a lorry: neither in a second nor in a field.
     [Theory]
-    [MemberData(nameof(Trucks))]
-    public void Figures(int index)
+    [InlineData(0, 5f, 8f)]
+    [InlineData(1, 5f, 8f)]
+    [InlineData(2, 3.5f, 6f)]
+    [InlineData(3, 3.5f, 6f)]
+    [InlineData(4, 5f, 8f)]
+    [InlineData(5, 3.5f, 6f)]
+    public void FullBrakeFromTopSpeed_DeceleratesBelievably(int index, float least, float most)
     {
         using var t = new TruckTrack();
         t.Road(-20, 4000);
@@ -26,8 +33,12 @@ public sealed class HandlingTests(ITestOutputHelper output)
         truck.Throttle = 0f;
         truck.Brake = 1f;
         float stop = t.SecondsUntil(() => truck.ForwardSpeed < 0.2f, 30f);
-        float dist = truck.Transform.Position.Z - z0;
-        output.WriteLine($"FIG {truck.Setup.Id,-8} top {top * 3.6f,6:F1} km/h  0-60 {to60,5:F2} s  stop {dist,6:F1} m in {stop,5:F2} s  mean {top / stop,4:F2} m/s2");
+        float distance = truck.Transform.Position.Z - z0;
+        float mean = top / stop;
+        output.WriteLine($"{truck.Setup.Id}: top {top * 3.6f:F1} km/h, 0-60 in {to60:F2} s, stops in {distance:F1} m and {stop:F2} s ({mean:F2} m/s²)");
+
+        Assert.InRange(mean, least, most);
+        Assert.InRange(distance, top * top / (2f * most), top * top / (2f * least));
     }
 
     [Theory]
@@ -64,7 +75,7 @@ public sealed class HandlingTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Trucks))]
-    public void FullLockAtTopSpeed_ForHalfASecond(int index)
+    public void FullLockAtTopSpeedForHalfASecond_TurnsIn_WithoutSpinningOrRolling(int index)
     {
         using var t = new TruckTrack();
         t.Road(-600, 600, 0, 1200);
@@ -72,23 +83,27 @@ public sealed class HandlingTests(ITestOutputHelper output)
         t.Settle(truck);
         truck.Throttle = 1f;
         t.SecondsUntil(() => truck.ForwardSpeed >= 0.98f * truck.Setup.TopSpeedMs, 60f);
-        truck.Steer = 1f;
+        float v = truck.ForwardSpeed;
+
+        // A full tap for half a second, then let go and keep driving.
         float worstYaw = 0f, worstRoll = 0f, worstSlip = 0f;
-        for (int i = 0; i < 25; i++)
+        for (int i = 0; i < 125; i++)
         {
+            truck.Steer = i < 25 ? 1f : 0f;
             t.Steps(1);
+            Vector3 vel = truck.Body.Velocity;
             worstYaw = MathF.Max(worstYaw, MathF.Abs(truck.Body.AngularVelocity.Y));
             worstRoll = MathF.Max(worstRoll, MathF.Abs(truck.Transform.Right.Y));
-            Vector3 vel = truck.Body.Velocity;
             worstSlip = MathF.Max(worstSlip, MathF.Abs(Vector3.Dot(vel, truck.Transform.Right)) / MathF.Max(1f, vel.Length()));
         }
-        truck.Steer = 0f;
-        for (int i = 0; i < 100; i++)
-        {
-            t.Steps(1);
-            worstYaw = MathF.Max(worstYaw, MathF.Abs(truck.Body.AngularVelocity.Y));
-            worstRoll = MathF.Max(worstRoll, MathF.Abs(truck.Transform.Right.Y));
-        }
-        output.WriteLine($"STEER {truck.Setup.Id,-8} yaw {worstYaw * 57.3f:F1} deg/s roll {worstRoll:F2} slip {worstSlip:F2} speed {truck.SpeedKmh:F0}");
+        output.WriteLine($"{truck.Setup.Id}: yaw {worstYaw * MathUtil.Rad2Deg:F1}°/s, roll {worstRoll:F2}, slip {worstSlip:F2}");
+
+        // The most a tyre's grip could turn the truck at this speed, with a little slack for the turn-in.
+        float gripYaw = 1.3f * truck.Setup.GripSideways * 9.81f / v;
+        Assert.True(worstYaw < gripYaw, $"{truck.Setup.Id} yawed at {worstYaw * MathUtil.Rad2Deg:F1}°/s");
+        Assert.True(worstSlip < 0.12f, $"{truck.Setup.Id} slid sideways at {worstSlip:P0} of its speed");
+        Assert.True(worstRoll < 0.15f, $"{truck.Setup.Id} rolled to {worstRoll:F2}");
+        Assert.Equal(truck.Setup.Wheels.Count, truck.GroundedWheels);
+        Assert.True(truck.ForwardSpeed > 0.8f * v, $"{truck.Setup.Id} scrubbed down to {truck.SpeedKmh:F0} km/h");
     }
 }
