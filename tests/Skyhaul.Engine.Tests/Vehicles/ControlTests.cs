@@ -117,6 +117,32 @@ public sealed class ControlTests
         Assert.True(truck.Transform.Position.Z > 3f);
     }
 
+    [Fact]
+    public void OnScreenSteering_WindsOnAndLetsGoLikeAKey()
+    {
+        using var t = new TruckTrack();
+        t.Road(-20, 200);
+        TruckController truck = TruckTrack.Place(0, new Vector3(0, 0.3f, 0));
+        var group = new GameObject("ControlsSteering");
+        DrivingButton right = new GameObject("Right", group.Transform).AddComponent<DrivingButton>();
+        right.Control = DrivingControl.SteerRight;
+        TruckInput input = truck.GetComponent<TruckInput>()!;
+        input.ControlObjects = new[] { group };
+        input.Enabled = true;
+        t.Steps(5);
+
+        right.OnPointerDown(new Skyhaul.Engine.UI.PointerEventData());
+        t.Steps(2);
+        Assert.InRange(truck.Steer, 0.01f, 0.5f);
+        t.Steps(30);
+        Assert.Equal(1f, truck.Steer);
+        right.OnPointerUp(new Skyhaul.Engine.UI.PointerEventData());
+        t.Steps(2);
+        Assert.InRange(truck.Steer, 0.5f, 0.99f);
+        t.Steps(30);
+        Assert.Equal(0f, truck.Steer);
+    }
+
     public static TheoryData<string, Action<TruckSetup>> BadSetups => new()
     {
         { "no wheels", s => s.Wheels.Clear() },
