@@ -106,4 +106,47 @@ public sealed class HandlingTests(ITestOutputHelper output)
         Assert.Equal(truck.Setup.Wheels.Count, truck.GroundedWheels);
         Assert.True(truck.ForwardSpeed > 0.8f * v, $"{truck.Setup.Id} scrubbed down to {truck.SpeedKmh:F0} km/h");
     }
+
+    [Theory]
+    [MemberData(nameof(Trucks))]
+    public void HardLanding_CompressesTheSprings_AndTheWheelsShowIt(int index)
+    {
+        using var t = new TruckTrack();
+        t.Road(-20, 40);
+        TruckController truck = TruckTrack.Place(index, new Vector3(0, 0.3f, 0));
+        t.Settle(truck);
+        TruckSetup s = truck.Setup;
+        float restRise = VisualRise(truck);
+
+        // Dropped from 3 m, as off the end of a jump: about 7.7 m/s down at touchdown.
+        truck.Body.Position += Vector3.UnitY * 3f;
+        truck.Body.Velocity = Vector3.Zero;
+        float mostCompressed = 0f, mostRise = 0f;
+        for (int i = 0; i < 100; i++)
+        {
+            t.Steps(1);
+            foreach (WheelState w in truck.Wheels)
+            {
+                mostCompressed = MathF.Max(mostCompressed, w.Compression / s.SuspensionTravel);
+            }
+            mostRise = MathF.Max(mostRise, VisualRise(truck));
+        }
+        float travelLeft = s.SuspensionTravel * (1f - s.RestCompression);
+        output.WriteLine($"{s.Id}: springs to {mostCompressed:P0} of travel, wheels up {mostRise - restRise:F2} m of {travelLeft:F2}");
+
+        Assert.True(mostCompressed > 0.85f, $"{s.Id} springs reached only {mostCompressed:P0} of their travel");
+        Assert.True(mostRise - restRise > 0.6f * travelLeft, $"{s.Id} wheels rose only {mostRise - restRise:F2} m into the arches");
+        Assert.True(TruckTrack.Upright(truck));
+    }
+
+    // How far the wheel visuals sit above their rest mounts, on average.
+    private static float VisualRise(TruckController truck)
+    {
+        float sum = 0f;
+        for (int i = 0; i < truck.WheelVisuals.Length; i++)
+        {
+            sum += truck.WheelVisuals[i]!.LocalPosition.Y - truck.Setup.Wheels[i].Position.Y;
+        }
+        return sum / truck.WheelVisuals.Length;
+    }
 }
