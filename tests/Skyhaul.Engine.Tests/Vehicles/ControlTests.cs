@@ -143,6 +143,31 @@ public sealed class ControlTests
         Assert.Equal(0f, truck.Steer);
     }
 
+    [Fact]
+    public void HeldButton_TakesItsPressedLook_AndRestsAgainOnRelease()
+    {
+        using var t = new TruckTrack();
+        var go = new GameObject("Pad");
+        Skyhaul.Engine.UI.Image image = go.AddComponent<Skyhaul.Engine.UI.Image>();
+        var rest = new Skyhaul.Engine.Drawing.Color(0.05f, 0.07f, 0.1f, 0.55f);
+        var lit = new Skyhaul.Engine.Drawing.Color(0.3f, 0.85f, 0.35f, 0.85f);
+        image.Color = rest;
+        DrivingButton button = go.AddComponent<DrivingButton>();
+        button.PressedColor = lit;
+        button.PressedScale = 0.9f;
+
+        button.OnPointerDown(new Skyhaul.Engine.UI.PointerEventData());
+        Assert.Equal(lit, image.Color);
+        Assert.Equal(new Vector3(0.9f), go.Transform.LocalScale);
+        // A second press while held must not shrink it again.
+        button.OnPointerDown(new Skyhaul.Engine.UI.PointerEventData());
+        Assert.Equal(new Vector3(0.9f), go.Transform.LocalScale);
+
+        button.OnPointerUp(new Skyhaul.Engine.UI.PointerEventData());
+        Assert.Equal(rest, image.Color);
+        Assert.Equal(Vector3.One, go.Transform.LocalScale);
+    }
+
     public static TheoryData<string, Action<TruckSetup>> BadSetups => new()
     {
         { "no wheels", s => s.Wheels.Clear() },
