@@ -70,7 +70,7 @@ internal sealed class TestTrackRig : Component
     public float DipFrequency = 8f;
 
     /// <summary>Damping of the height spring as a share of critical; below 1 lets a landing show as a small dip.</summary>
-    public float DipDamping = 0.5f;
+    public float DipDamping = 0.45f;
 
     /// <summary>How far the view sinks below the truck's base, at most, metres.</summary>
     public float MaxDip = 0.8f;
