@@ -129,17 +129,17 @@ public sealed class ControlTests
         TruckInput input = truck.GetComponent<TruckInput>()!;
         input.ControlObjects = new[] { group };
         input.Enabled = true;
-        t.Steps(5);
+        t.StepFrames(5);
 
         right.OnPointerDown(new Skyhaul.Engine.UI.PointerEventData());
-        t.Steps(2);
+        t.StepFrames(2);
         Assert.InRange(truck.Steer, 0.01f, 0.5f);
-        t.Steps(30);
+        t.StepFrames(30);
         Assert.Equal(1f, truck.Steer);
         right.OnPointerUp(new Skyhaul.Engine.UI.PointerEventData());
-        t.Steps(2);
+        t.StepFrames(2);
         Assert.InRange(truck.Steer, 0.5f, 0.99f);
-        t.Steps(30);
+        t.StepFrames(30);
         Assert.Equal(0f, truck.Steer);
     }
 

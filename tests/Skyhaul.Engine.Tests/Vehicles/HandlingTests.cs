@@ -27,7 +27,7 @@ public sealed class HandlingTests(ITestOutputHelper output)
         truck.Throttle = 1f;
         float to60 = t.SecondsUntil(() => truck.ForwardSpeed >= 60f / 3.6f, 30f);
         t.SecondsUntil(() => truck.ForwardSpeed >= 0.99f * truck.Setup.TopSpeedMs, 60f);
-        t.Steps(100);
+        t.StepFrames(100);
         float top = truck.ForwardSpeed;
         float z0 = truck.Transform.Position.Z;
         truck.Throttle = 0f;
@@ -57,7 +57,7 @@ public sealed class HandlingTests(ITestOutputHelper output)
         float slowest = float.MaxValue;
         for (int i = 0; i < 150; i++)
         {
-            t.Steps(1);
+            t.StepFrames(1);
             slowest = MathF.Min(slowest, Vector3.Dot(truck.Body.Velocity, along));
         }
         float kept = Vector3.Dot(truck.Body.Velocity, along) / v;
@@ -90,7 +90,7 @@ public sealed class HandlingTests(ITestOutputHelper output)
         for (int i = 0; i < 125; i++)
         {
             truck.Steer = i < 25 ? 1f : 0f;
-            t.Steps(1);
+            t.StepFrames(1);
             Vector3 vel = truck.Body.Velocity;
             worstYaw = MathF.Max(worstYaw, MathF.Abs(truck.Body.AngularVelocity.Y));
             worstRoll = MathF.Max(worstRoll, MathF.Abs(truck.Transform.Right.Y));
@@ -124,7 +124,7 @@ public sealed class HandlingTests(ITestOutputHelper output)
         float mostCompressed = 0f, mostRise = 0f;
         for (int i = 0; i < 100; i++)
         {
-            t.Steps(1);
+            t.StepFrames(1);
             foreach (WheelState w in truck.Wheels)
             {
                 mostCompressed = MathF.Max(mostCompressed, w.Compression / s.SuspensionTravel);

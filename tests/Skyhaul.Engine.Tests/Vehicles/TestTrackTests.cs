@@ -76,45 +76,36 @@ public sealed class TestTrackTests(Xunit.Abstractions.ITestOutputHelper output)
     [InlineData(5)]
     public void ChaseView_SitsAsTheTruckTableSays_AndDipsOnTheJumpsLanding(int truckIndex)
     {
-        Environment.SetEnvironmentVariable("SKYHAUL_AUTOPILOT", "1");
-        Environment.SetEnvironmentVariable("SKYHAUL_TRUCK", truckIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        try
-        {
-            using var game = new TestGame(withGameScenes: true);
-            game.Runtime.Scenes.LoadScene("testtrack");
-            game.Step(2);
-            TruckController truck = game.Runtime.Scenes.Active.RootObjects.Select(r => r.GetComponent<TruckController>()).First(t => t != null)!;
-            Transform rig = game.Runtime.Scenes.Active.RootObjects.First(r => r.Name == "CameraRig").Transform;
-            Content.Trucks.TruckEntry entry = Content.Trucks.TruckCatalog.At(truckIndex);
-            Assert.Equal(new System.Numerics.Vector3(0f, entry.CameraHeight, -entry.CameraDistance), rig.GetChild(0).LocalPosition);
+        using var game = new TestGame(withGameScenes: true);
+        game.Runtime.Scenes.AddExtra(new TestTrackScene { StartTruck = truckIndex, Autopilot = true });
+        game.Runtime.Scenes.LoadScene("testtrack");
+        game.StepFrames(2);
+        TruckController truck = game.Runtime.Scenes.Active.RootObjects.Select(r => r.GetComponent<TruckController>()).First(t => t != null)!;
+        Transform rig = game.Runtime.Scenes.Active.RootObjects.First(r => r.Name == "CameraRig").Transform;
+        Content.Trucks.TruckEntry entry = Content.Trucks.TruckCatalog.At(truckIndex);
+        Assert.Equal(new System.Numerics.Vector3(0f, entry.CameraHeight, -entry.CameraDistance), rig.GetChild(0).LocalPosition);
 
-            float deepestDip = 0f;
-            bool flew = false;
-            int landedFrames = -1;
-            game.Until(() =>
+        float deepestDip = 0f;
+        bool flew = false;
+        int landedFrames = -1;
+        game.UntilFrames(() =>
+        {
+            flew |= !truck.IsGrounded && truck.Transform.Position.Y > 31f;
+            if (flew && truck.IsGrounded && landedFrames < 0)
             {
-                flew |= !truck.IsGrounded && truck.Transform.Position.Y > 31f;
-                if (flew && truck.IsGrounded && landedFrames < 0)
-                {
-                    landedFrames = 0;
-                }
-                if (landedFrames >= 0)
-                {
-                    // The first moments after touchdown, while the springs take the blow.
-                    landedFrames++;
-                    deepestDip = MathF.Max(deepestDip, truck.Transform.Position.Y - rig.Position.Y);
-                }
-                return landedFrames > 20;
-            }, maxFrames: 60 * 60, what: $"truck {truckIndex} landing the jump");
+                landedFrames = 0;
+            }
+            if (landedFrames >= 0)
+            {
+                // The first moments after touchdown, while the springs take the blow.
+                landedFrames++;
+                deepestDip = MathF.Max(deepestDip, truck.Transform.Position.Y - rig.Position.Y);
+            }
+            return landedFrames > 20;
+        }, maxFrames: 60 * 60, what: $"truck {truckIndex} landing the jump");
 
-            output.WriteLine($"{entry.Id}: the view dipped {deepestDip:F2} m below the truck on landing");
-            // Enough to feel, not so much that the truck leaves the frame.
-            Assert.InRange(deepestDip, 0.1f, 0.81f);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("SKYHAUL_AUTOPILOT", null);
-            Environment.SetEnvironmentVariable("SKYHAUL_TRUCK", null);
-        }
+        output.WriteLine($"{entry.Id}: the view dipped {deepestDip:F2} m below the truck on landing");
+        // Enough to feel, not so much that the truck leaves the frame.
+        Assert.InRange(deepestDip, 0.1f, 0.81f);
     }
 }
