@@ -7,15 +7,14 @@ namespace Skyhaul.Content.Scenes.Menu.Panels;
 /// <summary>
 /// The event selection's animator. The panel rises into view while "showingEvent1" or "showingEvent2" is set and
 /// sinks away when both are clear; the container named by the flag comes in front. While shown, "changeToEvent1" and
-/// "changeToEvent2" swap the front. The container in front is full size and bright, the other smaller and dimmed.
+/// "changeToEvent2" swap the front. The container in front is full size and bright, the other faded back.
 /// </summary>
 public static class EventSelectionClips
 {
     private const float In = 0.4f;
     private const float Out = 0.3f;
     private const float Swap = 0.3f;
-    private const float BackScale = 0.84f;
-    private const float BackAlpha = 0.55f;
+    private const float BackAlpha = 0.5f;
 
     public static AnimatorController Build(RectTransform panel, string first = "Event1", string second = "Event2")
     {
@@ -71,7 +70,6 @@ public static class EventSelectionClips
 
     private static void Look(AnimationClip clip, string path, bool front, float at)
     {
-        clip.With(ScaleTrack.Uniform(path, new Key<float>(at, front ? 1f : BackScale)));
         clip.With(new AlphaTrack(path, new Key<float>(at, front ? 1f : BackAlpha)));
     }
 
@@ -84,9 +82,7 @@ public static class EventSelectionClips
 
     private static void Move(AnimationClip clip, string path, bool toFront)
     {
-        float s0 = toFront ? BackScale : 1f, s1 = toFront ? 1f : BackScale;
         float a0 = toFront ? BackAlpha : 1f, a1 = toFront ? 1f : BackAlpha;
-        clip.With(ScaleTrack.Uniform(path, new Key<float>(0f, s0), new Key<float>(Swap, s1, Ease.OutBack)));
         clip.With(new AlphaTrack(path, new Key<float>(0f, a0), new Key<float>(Swap, a1, Ease.OutQuad)));
     }
 }

@@ -44,7 +44,6 @@ public static class EventSelectionPanel
     {
         ButtonView card = UiKit.Button(name, parent, Place.Centered(x, 50, 720, 640), new ButtonStyle(MenuLook.Card, 40, Styles.ButtonText));
         Transform c = card.Transform;
-        UiKit.Frame(c, MenuLook.Line, 3);
         UiKit.Text("Heading", c, Place.At(Anchor.TopCenter, 0, 24, 660, 60), heading, Heading);
         Image image = UiKit.Picture(name + "LevelImage", c, Place.At(Anchor.TopCenter, 0, 94, 660, 220), Assets.Texture(picture)).Passive();
         image.CornerRadius = 24;

@@ -37,7 +37,6 @@ public static class GarageHud
 
         ButtonView back = MenuLook.BackButton("BackButton", t);
         Image card = UiKit.Box("TruckCard", t, Place.TopLeft(40, 180, 560, 530), MenuLook.Card.WithAlpha(0.9f), 36);
-        UiKit.Frame(card.Transform, MenuLook.Line, 3);
         float[][] shares = TruckStats.Shares(trucks);
         var bars = new Image[trucks.Count][];
         var titles = new GameObject[trucks.Count];

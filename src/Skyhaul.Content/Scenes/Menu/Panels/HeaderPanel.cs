@@ -30,7 +30,6 @@ public static class HeaderPanel
     private static (Label, Animator, Label) Total(Transform parent, string name, float x, string icon, Color color, string flag)
     {
         Image box = UiKit.Box(name + "Box", parent, Place.At(Anchor.TopRight, x, 36, 320, 96), Wallet, 26);
-        UiKit.Frame(box.Transform, MenuLook.Line, 2);
         UiKit.Picture("Icon", box.Transform, Place.At(Anchor.MiddleLeft, 16, 0, 70, 70), Assets.Texture(icon), preserveAspect: true).Passive();
         Label total = UiKit.Text("Total" + name + "Text", box.Transform, Place.Fill(100, 0, 16, 0), "0", MenuLook.Figure with { Color = color });
 

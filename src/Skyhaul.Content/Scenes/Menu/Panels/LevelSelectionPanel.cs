@@ -53,20 +53,18 @@ public static class LevelSelectionPanel
         ButtonView card = UiKit.Button($"Scene{number}Button", parent, Place.At(Anchor.MiddleLeft, 60, y, 400, 300, Anchor.MiddleLeft),
             new ButtonStyle(Color.White, 36, Styles.ButtonText) { Sprite = Assets.Texture(texture) });
         UiKit.Box("Shade", card.Transform, Place.Fill(), new Color(0.02f, 0.05f, 0.1f, 0.35f), 36).Passive();
-        UiKit.Frame(card.Transform, new Color(1, 1, 1, 0.25f), 4);
         UiKit.Text("Title", card.Transform, Place.At(Anchor.TopCenter, 0, 60, 380, 90), $"WORLD {number}", Styles.Title with { Size = 68, Color = Color.White });
         UiKit.Text("Line", card.Transform, Place.At(Anchor.TopCenter, 0, 160, 380, 50), $"{LevelCount} LEVELS", new TextStyle(34, Styles.Gold));
         // The lock lets clicks through to the card, which refuses them with the error sound.
-        Image locked = UiKit.Box($"Scene{number}LockedImage", card.Transform, Place.Fill(), new Color(0.02f, 0.03f, 0.06f, 0.72f), 36).Passive();
-        UiKit.Picture("Lock", locked.Transform, Place.Centered(0, -20, 110, 110), Assets.Texture("ui_icon_lock"), preserveAspect: true).Passive();
+        Image locked = UiKit.Box($"Scene{number}LockedImage", card.Transform, Place.Fill(), new Color(0.03f, 0.05f, 0.09f, 0.86f), 36).Passive();
+        UiKit.Picture("Lock", locked.Transform, Place.Centered(0, -10, 100, 100), Assets.Texture("ui_icon_lock"), preserveAspect: true).Passive();
         UiKit.Text("Locked", locked.Transform, Place.At(Anchor.BottomCenter, 0, -30, 380, 50), "LOCKED", new TextStyle(36, Color.White));
 
         Place stripPlace = Place.At(Anchor.MiddleLeft, 490, y, 1370, 300, Anchor.MiddleLeft);
         UiKit.Text("Hint", parent, stripPlace, hint, Styles.Note);
         RectTransform holder = UiKit.Node($"Scene{number}Strip", parent, stripPlace);
-        ScrollStripView<LevelButtonView> strip = UiKit.ScrollStrip($"scene{number}ScrollRect", holder.Transform, Place.Fill(), MenuLook.Card.WithAlpha(0.88f), 36,
+        ScrollStripView<LevelButtonView> strip = UiKit.ScrollStrip($"scene{number}ScrollRect", holder.Transform, Place.Fill(), MenuLook.Card, 36,
             LevelCells, LevelCount, new Vector2(30, 65), (content, i, cell) => LevelButton(content, i, cell));
-        UiKit.Frame(strip.Viewport.Transform, MenuLook.Line, 3);
         Animator stripAnimator = UiClips.Attach(holder.GameObject, UiClips.Panel(holder, SlideFrom.Fade));
         return new World(card.Button, locked.GameObject, strip.Items, strip, stripAnimator);
     }
@@ -75,12 +73,10 @@ public static class LevelSelectionPanel
     {
         // Pivot in the middle so the "Selected" pulse grows evenly.
         Place centred = Place.At(Anchor.TopLeft, cell.Position + (cell.Size / 2f), cell.Size, Anchor.Center);
-        ButtonView view = UiKit.Button($"Level{index + 1}", content, centred, new ButtonStyle(MenuLook.Tile, 30, Styles.ButtonText));
+        (ButtonView view, _) = MenuLook.GlowButton($"Level{index + 1}", content, centred, new ButtonStyle(MenuLook.Tile, 30, Styles.ButtonText), Styles.Gold);
         Label number = UiKit.Text("Number", view.Transform, Place.Fill(), (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), Number);
-        Image lockImage = UiKit.Box("Lock", view.Transform, Place.Fill(), new Color(0.02f, 0.03f, 0.06f, 0.6f), 30).Passive();
+        Image lockImage = UiKit.Box("Lock", view.Transform, Place.Fill(), new Color(0.04f, 0.06f, 0.11f, 0.92f), 30).Passive();
         UiKit.Picture("Icon", lockImage.Transform, Place.Centered(0, 0, 80, 80), Assets.Texture("ui_icon_lock"), preserveAspect: true).Passive();
-        Image glow = UiKit.Box("Glow", view.Transform, Place.Inset(-8), Styles.Gold.WithAlpha(0.2f), 36).Passive();
-        UiKit.Frame(glow.Transform, Styles.Gold, 6);
         Animator animator = UiClips.Attach(view.GameObject, UiClips.LevelButton("Glow"));
         view.GameObject.AddComponent<LockFollowsButton>().Set(view.Button, lockImage.GameObject);
         return new LevelButtonView(view.Button, number, lockImage, animator);

@@ -29,7 +29,6 @@ public static class LoadingScreen
 
         Place track = Place.At(Anchor.BottomCenter, 0, -330, 1100, 44);
         Image back = UiKit.Box("LoadingBarTrack", t, track.Pivoted(Anchor.BottomCenter), new Color(0.02f, 0.04f, 0.1f, 0.8f), 22).Passive();
-        UiKit.Frame(back.Transform, new Color(1, 1, 1, 0.3f), 3);
         Image bar = UiKit.Bar("LoadingBar", back.Transform, Place.Inset(6), MenuLook.Go, 0f).Passive();
         bar.CornerRadius = 16;
         Animator barAnimator = UiClips.Attach(bar.GameObject, BarController());

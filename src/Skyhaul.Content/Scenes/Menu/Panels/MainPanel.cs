@@ -27,7 +27,7 @@ public static class MainPanel
     {
         PanelView panel = UiKit.SlidePanel("MainMenuPanel", parent, Place.Fill(), SlideFrom.Left);
         Transform t = panel.Transform;
-        UiKit.Picture("Logo", t, Place.At(Anchor.TopCenter, 0, 40, 760, 250), Assets.Texture("logo"), preserveAspect: true).Passive();
+        UiKit.Picture("Logo", t, Place.At(Anchor.TopCenter, -150, 40, 660, 230), Assets.Texture("logo"), preserveAspect: true).Passive();
 
         Button campaign = ModeCard(t, "CampaignButton", -300, MenuLook.Go, "ui_icon_play", "CAMPAIGN", "2 worlds · 30 levels");
         Button events = ModeCard(t, "EventsButton", 300, MenuLook.Orange, "ui_icon_star", "EVENTS", "Beat the clock");
@@ -43,7 +43,6 @@ public static class MainPanel
     private static Button ModeCard(Transform parent, string name, float x, Color color, string icon, string title, string line)
     {
         ButtonView card = UiKit.Button(name, parent, Place.Centered(x, 0, 540, 280), new ButtonStyle(color, 40, Styles.ButtonText));
-        UiKit.Frame(card.Transform, new Color(1, 1, 1, 0.18f), 4);
         UiKit.Picture("Icon", card.Transform, Place.At(Anchor.TopCenter, 0, 28, 100, 100), Assets.Texture(icon), preserveAspect: true).Passive();
         UiKit.Text("Title", card.Transform, Place.At(Anchor.TopCenter, 0, 132, 500, 80), title, CardTitle);
         UiKit.Text("Line", card.Transform, Place.At(Anchor.TopCenter, 0, 208, 500, 44), line, CardLine);
@@ -53,23 +52,20 @@ public static class MainPanel
     private static (Button, Label, Animator) Gift(Transform parent)
     {
         // Pivot in the middle so the ready pulse grows evenly.
-        ButtonView view = UiKit.Button("GiftButton", parent, Place.At(Anchor.BottomLeft, 60 + 230, -MenuLook.BannerClearance - 30 - 70, 460, 140, Anchor.Center),
-            new ButtonStyle(Styles.ButtonBlue, 34, Styles.ButtonText));
-        Image glow = UiKit.Box("Glow", view.Transform, Place.Inset(-8), Styles.Gold.WithAlpha(0.25f), 40).Passive();
-        UiKit.Frame(glow.Transform, Styles.Gold, 5);
+        (ButtonView view, _) = MenuLook.GlowButton("GiftButton", parent,
+            Place.At(Anchor.BottomLeft, 60 + 230, -MenuLook.BannerClearance - 30 - 70, 460, 140, Anchor.Center),
+            new ButtonStyle(Styles.ButtonBlue, 34, Styles.ButtonText), Styles.Gold);
         UiKit.Picture("GiftIcon", view.Transform, Place.At(Anchor.MiddleLeft, 20, 0, 104, 104), Assets.Texture("ui_icon_gift"), preserveAspect: true).Passive();
         UiKit.Text("GiftTitle", view.Transform, Place.At(Anchor.MiddleLeft, 140, -26, 300, 50), "FREE GIFT", CornerTitle);
         Label text = UiKit.Text("GiftText", view.Transform, Place.At(Anchor.MiddleLeft, 140, 24, 300, 44), "Checking…", CornerLine);
-        Animator animator = UiClips.Attach(view.GameObject, UiClips.GiftGlow("Glow", "isReady"));
+        Animator animator = UiClips.Attach(view.GameObject, GiftReady());
         return (view.Button, text, animator);
     }
 
     private static (ButtonView, GameObject, GameObject, Label) Video(Transform parent)
     {
-        ButtonView view = UiKit.Button("RewardedAdsButton", parent, Place.At(Anchor.BottomRight, -60, -MenuLook.BannerClearance - 30, 460, 140),
-            new ButtonStyle(Color.FromHex("#2E7D4F"), 34, Styles.ButtonText));
-        Image glow = UiKit.Box("VideoReadyglow", view.Transform, Place.Inset(-8), MenuLook.Go.WithAlpha(0.3f), 40).Passive();
-        UiKit.Frame(glow.Transform, Color.FromHex("#9CF29C"), 5);
+        (ButtonView view, Image glow) = MenuLook.GlowButton("RewardedAdsButton", parent, Place.At(Anchor.BottomRight, -60, -MenuLook.BannerClearance - 30, 460, 140),
+            new ButtonStyle(Color.FromHex("#2E7D4F"), 34, Styles.ButtonText), Styles.CashGreen, "VideoReadyglow");
         UiKit.Picture("VideoIcon", view.Transform, Place.At(Anchor.MiddleLeft, 20, 0, 96, 96), Assets.Texture("ui_icon_video"), preserveAspect: true).Passive();
         UiKit.Text("VideoTitle", view.Transform, Place.At(Anchor.MiddleLeft, 140, -26, 300, 50), "FREE CASH", CornerTitle);
         Label status = UiKit.Text("VideoStatusText", view.Transform, Place.At(Anchor.MiddleLeft, 140, 24, 300, 44), "Reward Not Ready!", CornerLine);
@@ -77,5 +73,22 @@ public static class MainPanel
         Image notReady = UiKit.Box("VideoNotReady", view.Transform, Place.Fill(), new Color(0.02f, 0.04f, 0.08f, 0.45f), 34).Passive();
         glow.GameObject.SetActive(false);
         return (view, glow.GameObject, notReady.GameObject, status);
+    }
+
+    // The gift button's "isReady": a slow pulse with the glow breathing behind the face.
+    private static AnimatorController GiftReady()
+    {
+        var waiting = new AnimationClip("Waiting", 0.1f)
+            .With(ScaleTrack.Uniform("", new Key<float>(0f, 1f)))
+            .With(new AlphaTrack("Glow", new Key<float>(0f, 0f)));
+        var ready = new AnimationClip("Ready", 1.4f, loop: true)
+            .With(ScaleTrack.Uniform("", new Key<float>(0f, 1f), new Key<float>(0.7f, 1.05f, Ease.InOutSine), new Key<float>(1.4f, 1f, Ease.InOutSine)))
+            .With(new AlphaTrack("Glow", new Key<float>(0f, 0.45f), new Key<float>(0.7f, 1f, Ease.InOutSine), new Key<float>(1.4f, 0.45f, Ease.InOutSine)));
+        var c = new AnimatorController();
+        c.AddState("Waiting", waiting);
+        c.AddState("Ready", ready);
+        c.AddTransition("Waiting", "Ready", null, AnimatorCondition.Flag("isReady", true));
+        c.AddTransition("Ready", "Waiting", null, AnimatorCondition.Flag("isReady", false));
+        return c;
     }
 }

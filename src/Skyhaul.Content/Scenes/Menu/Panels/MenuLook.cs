@@ -74,7 +74,6 @@ public static class MenuLook
     public static DialogView Dialog(string name, Transform parent, float width, float height, string title, string? note = null)
     {
         DialogView d = UiKit.Dialog(name, parent, Place.Centered(0, -30, width, height), Card, title);
-        UiKit.Frame(d.Card.Transform, Line, 3);
         if (note != null)
         {
             UiKit.Text("Note", d.Card.Transform, Place.At(Anchor.TopCenter, 0, 135, width - 120, 90), note, Sub);
@@ -93,6 +92,21 @@ public static class MenuLook
         return (a, b);
 
         static Place Bottom(Place p) => Place.At(Anchor.BottomCenter, p.Position.X, -60, p.Size.X, p.Size.Y, Anchor.BottomCenter);
+    }
+
+    /// <summary>
+    /// A button with a glow behind its face: the button's own background is clear, its first child is the glow
+    /// (a little larger than the button, hidden until an animation or the controller shows it) and its second the
+    /// face in <paramref name="style"/>'s colour, which takes the button's press and disabled tints. Icons and texts
+    /// go under <see cref="ButtonView.Transform"/> after it.
+    /// </summary>
+    public static (ButtonView View, Image Glow) GlowButton(string name, Transform parent, Place place, ButtonStyle style, Color glow, string glowName = "Glow")
+    {
+        ButtonView view = UiKit.Button(name, parent, place, style with { Back = Color.Clear });
+        Image halo = UiKit.Box(glowName, view.Transform, Place.Inset(-10), glow, style.CornerRadius + 8).Passive();
+        Image face = UiKit.Box("Face", view.Transform, Place.Fill(), style.Back, style.CornerRadius).Passive();
+        view.Button.TargetGraphic = face;
+        return (view, halo);
     }
 
     /// <summary>An image that takes no clicks.</summary>

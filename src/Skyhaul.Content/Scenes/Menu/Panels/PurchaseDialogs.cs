@@ -33,8 +33,8 @@ public static class PurchaseDialogs
 
     private static (DialogView, Label, ButtonView, ButtonView) Build(Transform parent, string name, string title, string note, string icon, Color color)
     {
-        DialogView d = MenuLook.Dialog(name, parent, 1000, 560, title, note);
-        Image plate = UiKit.Box("PricePlate", d.Card.Transform, Place.At(Anchor.TopCenter, 0, 245, 520, 120), MenuLook.Tile, 30).Passive();
+        DialogView d = MenuLook.Dialog(name, parent, 1000, 620, title, note);
+        Image plate = UiKit.Box("PricePlate", d.Card.Transform, Place.At(Anchor.TopCenter, 0, 240, 520, 120), MenuLook.Tile, 30).Passive();
         Label price = MenuLook.Amount("Price", plate.Transform, Place.Centered(0, 0, 340, 86), icon, "0", color, 72);
         (ButtonView cancel, ButtonView buy) = MenuLook.DialogButtons(d.Card.Transform, "CANCEL", "BUY");
         return (d, price, cancel, buy);

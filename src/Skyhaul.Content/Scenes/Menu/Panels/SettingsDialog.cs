@@ -30,9 +30,9 @@ public static class SettingsDialog
     {
         DialogView d = MenuLook.Dialog("SettingsPanel", parent, 1040, 680, "SETTINGS");
         Transform card = d.Card.Transform;
-        Slider effects = SliderRow(card, "soundSlider", "EFFECTS", 170);
-        Slider music = SliderRow(card, "musicSlider", "MUSIC", 270);
-        UiKit.Box("Rule", card, Place.At(Anchor.TopCenter, 0, 372, 880, 3), MenuLook.Line).Passive();
+        Slider effects = SliderRow(card, "soundSlider", "EFFECTS", 150);
+        Slider music = SliderRow(card, "musicSlider", "MUSIC", 240);
+        UiKit.Box("Rule", card, Place.At(Anchor.TopCenter, 0, 340, 880, 3), MenuLook.Line).Passive();
         CheckBoxView fullscreen = CheckBox(card, "FullscreenToggle", "FULLSCREEN", -230);
         CheckBoxView antialias = CheckBox(card, "AntialiasToggle", "ANTI-ALIASING", 230);
         ButtonView ok = UiKit.Button("OkButton", card, Place.At(Anchor.BottomCenter, 0, -60, 360, 110), MenuLook.Forward, "OK");
@@ -50,9 +50,8 @@ public static class SettingsDialog
 
     private static CheckBoxView CheckBox(Transform card, string name, string caption, float x)
     {
-        ButtonView view = UiKit.Button(name, card, Place.At(Anchor.TopCenter, x, 410, 420, 100), new ButtonStyle(MenuLook.Tile, 28, Styles.ButtonText));
+        ButtonView view = UiKit.Button(name, card, Place.At(Anchor.TopCenter, x, 372, 420, 100), new ButtonStyle(MenuLook.Tile, 28, Styles.ButtonText));
         Image box = UiKit.Box("Box", view.Transform, Place.At(Anchor.MiddleLeft, 24, 0, 60, 60), new Color(0.02f, 0.04f, 0.1f, 0.9f), 14).Passive();
-        UiKit.Frame(box.Transform, new Color(1, 1, 1, 0.4f), 3);
         Image tick = UiKit.Picture("Check", box.Transform, Place.Inset(8), Assets.Texture("ui_icon_check"), Styles.Gold, preserveAspect: true).Passive();
         Label label = UiKit.Text("Caption", view.Transform, Place.Fill(104, 0, 16, 0), caption, new TextStyle(34, Color.White).Left);
         return new CheckBoxView(view.Button, tick.GameObject, label);

@@ -65,7 +65,6 @@ public static class SkinsHud
     private static (Button, GameObject, GameObject, Button, Label) Swatch(Transform parent, int skin, int k, Place place, Color color)
     {
         ButtonView view = UiKit.Button($"Skin{skin}", parent, place, new ButtonStyle(MenuLook.Card.WithAlpha(0.94f), 30, Styles.ButtonText));
-        UiKit.Frame(view.Transform, MenuLook.Line, 3);
         Image chip = UiKit.Picture("Paint", view.Transform, Place.At(Anchor.TopCenter, 0, 16, 178, 140), Assets.Texture("metal_plate"), color).Passive();
         chip.CornerRadius = 22;
         UiKit.Text("Name", view.Transform, Place.At(Anchor.TopCenter, 0, 156, 190, 32), k == 0 ? "FACTORY" : $"PAINT {k + 1}", new TextStyle(26, Styles.Soft));

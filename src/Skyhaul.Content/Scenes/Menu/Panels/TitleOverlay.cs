@@ -22,7 +22,7 @@ public static class TitleOverlay
         UiKit.Fill("Shade", root.Transform, MenuLook.Shade with { A = 0.4f }).Passive();
         RectTransform logo = UiKit.Node("Logo", root.Transform, Place.Centered(0, -60, 1200, 380));
         UiKit.Picture("Picture", logo.Transform, Place.Fill(), Assets.Texture("logo"), preserveAspect: true).Passive();
-        UiKit.Text("Subtitle", root.Transform, Place.Centered(0, 190, 1200, 70), "HEAVY TRUCKS  ·  HIGH TRACKS",
+        UiKit.Text("Subtitle", root.Transform, Place.Centered(0, 230, 1200, 70), "HEAVY TRUCKS  ·  HIGH TRACKS",
             new TextStyle(48, Color.White) { Outline = new Color(0, 0, 0, 0.5f) });
         Animator animator = UiClips.Attach(root.GameObject, UiClips.Title("Logo", "Subtitle"));
         root.GameObject.SetActive(false);

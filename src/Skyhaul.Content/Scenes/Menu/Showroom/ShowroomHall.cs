@@ -7,8 +7,8 @@ namespace Skyhaul.Content.Scenes.Menu.Showroom;
 
 /// <summary>
 /// The hangar around the truck platform: a concrete floor, a plated back wall with pillars, a hazard band along its
-/// foot, lamp strips and the logo high on the wall. Everything of one material is merged into one mesh, so the
-/// whole hall draws in five batches.
+/// foot and two rows of lamp strips. Everything of one material is merged into one mesh, so the
+/// whole hall draws in four batches.
 /// </summary>
 internal static class ShowroomHall
 {
@@ -20,10 +20,9 @@ internal static class ShowroomHall
     {
         var hall = new GameObject("Hall", parent);
         Material concrete = new("HallFloor", new Color(0.78f, 0.8f, 0.84f), Assets.Texture("concrete")) { Specular = 0.15f };
-        Material plate = new("HallWall", new Color(0.55f, 0.62f, 0.72f), Assets.Texture("metal_plate")) { Specular = 0.35f };
+        Material plate = new("HallWall", new Color(0.4f, 0.46f, 0.55f), Assets.Texture("metal_plate")) { Specular = 0.35f };
         Material hazard = new("HallHazard", Color.White, Assets.Texture("hazard_stripes")) { Specular = 0.2f };
         Material lamps = new("HallLamps", new Color(1f, 0.96f, 0.86f)) { Unlit = true };
-        Material logo = new("HallLogo", Color.White, Assets.Texture("logo")) { Unlit = true, Transparent = true };
 
         Spawn(hall.Transform, "Floor", MeshFactory.Plane(Width, 80f, 0.12f, "HallFloor"), concrete, new Vector3(0f, 0f, -20f + 16f));
 
@@ -49,9 +48,6 @@ internal static class ShowroomHall
         }
         Spawn(hall.Transform, "Lamps", lamp.Build("HallLamps"), lamps, Vector3.Zero);
 
-        MeshRenderer sign = Spawn(hall.Transform, "Logo", MeshFactory.Plane(16f, 5f, 0f, "HallLogo"), logo, new Vector3(4f, 8f, BackWallZ - 0.45f));
-        // The plane faces up; stand it against the wall facing the hall.
-        sign.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
         return hall;
     }
 
