@@ -36,7 +36,7 @@ public static class GarageHud
         FlagRelay relay = FlagRelay.On(garage).Link(hud.Animator, a => a.GetBool(UiClips.Showing) && !a.GetBool("opened"));
 
         ButtonView back = MenuLook.BackButton("BackButton", t);
-        Image card = UiKit.Box("TruckCard", t, Place.TopLeft(40, 180, 560, 530), MenuLook.Card.WithAlpha(0.9f), 36);
+        Image card = UiKit.Box("TruckCard", t, Place.TopLeft(40, 180, 560, 530), MenuLook.Card, 36);
         float[][] shares = TruckStats.Shares(trucks);
         var bars = new Image[trucks.Count][];
         var titles = new GameObject[trucks.Count];
@@ -50,7 +50,7 @@ public static class GarageHud
         Button left = Arrow(t, "LeftArrow", Place.At(Anchor.MiddleLeft, 640, -60, 110, 150, Anchor.MiddleLeft), 180f);
         Button right = Arrow(t, "RightArrow", Place.At(Anchor.MiddleRight, -60, -60, 110, 150, Anchor.MiddleRight), 0f);
 
-        Image info = UiKit.Box("CarInfoPanel", t, Place.At(Anchor.BottomRight, -60, -MenuLook.BannerClearance - 170, 420, 96), MenuLook.Card.WithAlpha(0.9f), 28).Passive();
+        Image info = UiKit.Box("CarInfoPanel", t, Place.At(Anchor.BottomRight, -60, -MenuLook.BannerClearance - 170, 420, 96), MenuLook.Card, 28).Passive();
         UiKit.Text("PriceCaption", info.Transform, Place.At(Anchor.MiddleLeft, 24, 0, 120, 60), "PRICE", StatName with { Size = 30 });
         Label price = MenuLook.Amount("CarPrice", info.Transform, Place.At(Anchor.MiddleLeft, 150, 0, 250, 60), "ui_icon_cash", "0", Styles.CashGreen);
 

@@ -16,7 +16,7 @@ public static class RewardDialogs
 {
     public static RewardPanelView Video(Transform parent)
     {
-        DialogView d = MenuLook.Dialog("RewardPanel", parent, 1000, 580, "FREE CASH", "Watch a short video for a cash reward.");
+        DialogView d = MenuLook.Dialog("RewardPanel", parent, 1000, 620, "FREE CASH", "Watch a short video for a cash reward.");
         UiKit.Picture("VideoIcon", d.Card.Transform, Place.At(Anchor.TopCenter, 0, 235, 150, 150), Assets.Texture("ui_icon_video"), preserveAspect: true).Passive();
         (ButtonView cancel, ButtonView watch) = MenuLook.DialogButtons(d.Card.Transform, "NO THANKS", "WATCH");
         return new RewardPanelView(d.GameObject, d.Panel.Animator, watch.Button, cancel.Button);
@@ -24,7 +24,7 @@ public static class RewardDialogs
 
     public static GiftPanelView Gift(Transform parent)
     {
-        DialogView d = MenuLook.Dialog("GiftPanel", parent, 1000, 580, "FREE GIFT", "Your gift is ready. The next one comes in 24 hours.");
+        DialogView d = MenuLook.Dialog("GiftPanel", parent, 1000, 620, "FREE GIFT", "Your gift is ready. The next one comes in 24 hours.");
         UiKit.Picture("GiftIcon", d.Card.Transform, Place.At(Anchor.TopCenter, -130, 235, 150, 150), Assets.Texture("ui_icon_gift"), preserveAspect: true).Passive();
         Label amount = MenuLook.Amount("GiftAmount", d.Card.Transform, Place.At(Anchor.TopCenter, 110, 275, 220, 80), "ui_icon_gold", "+ 5", Styles.Gold, 66);
         (ButtonView cancel, ButtonView collect) = MenuLook.DialogButtons(d.Card.Transform, "LATER", "COLLECT");

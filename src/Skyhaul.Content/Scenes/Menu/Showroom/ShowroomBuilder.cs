@@ -49,7 +49,7 @@ public static class ShowroomBuilder
 
         GameObject main = Anchor(root.Transform, "mainOffset", new Vector3(9f, 6.5f, -19f), new Vector3(2.5f, 2.2f, 4f));
         GameObject below = Anchor(root.Transform, "belowOffset", new Vector3(-3.2f, 3.3f, -10.5f), new Vector3(-1.6f, 1.4f, 0f));
-        GameObject above = Anchor(root.Transform, "aboveOffset", new Vector3(5.2f, 6.2f, -8.6f), new Vector3(0.4f, -0.6f, 0f));
+        GameObject above = Anchor(root.Transform, "aboveOffset", new Vector3(5.6f, 6.2f, -8.6f), new Vector3(1.6f, -0.6f, 0f));
         var camGo = new GameObject("Camera", root.Transform) { Tag = "MainCamera" };
         Camera camera = camGo.AddComponent<Camera>();
         camera.FieldOfView = 50f;
