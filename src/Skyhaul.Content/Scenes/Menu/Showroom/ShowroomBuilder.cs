@@ -58,7 +58,7 @@ public static class ShowroomBuilder
         camera.SkyZenith = new Color(0.3f, 0.48f, 0.78f);
         camGo.Transform.SetPositionAndRotation(main.Transform.Position, main.Transform.Rotation);
 
-        GameObject spray = PaintCloud(platform.Transform);
+        GameObject spray = PaintCloud(root.Transform);
         return new ShowroomView(root, camGo, main, below, above, platform, built,
             built.Select(t => t.GetComponent<TruckLook>()!.Body!).ToArray(),
             built.Select(t => t.GetComponent<TruckLook>()!.Tyres!).ToArray(),
@@ -94,8 +94,8 @@ public static class ShowroomBuilder
         return go;
     }
 
-    // Sits on the platform where the truck in front stands; the menu moves it along with the truck in view.
-    private static GameObject PaintCloud(Transform platform)
+    // Stands where the truck in view always stands (the platform slides the trucks past this spot), so it needs no moving.
+    private static GameObject PaintCloud(Transform parent)
     {
         var b = new MeshBuilder();
         var rnd = new Random(11);
@@ -105,7 +105,7 @@ public static class ShowroomBuilder
             var p = new Vector3(MathF.Cos(a) * 2.6f, 0.8f + (float)(rnd.NextDouble() * 2.0), MathF.Sin(a) * 3.4f);
             b.Append(MeshFactory.Sphere(0.6f + (float)(rnd.NextDouble() * 0.5), 10, 6), Matrix4x4.CreateTranslation(p));
         }
-        MeshRenderer cloud = ShowroomHall.Spawn(platform, "PaintExplosion", b.Build("PaintCloud"),
+        MeshRenderer cloud = ShowroomHall.Spawn(parent, "PaintExplosion", b.Build("PaintCloud"),
             new Material("PaintCloud", new Color(1f, 1f, 1f, 0.55f)) { Unlit = true, Transparent = true }, new Vector3(0f, ShowroomPlatform.DeckTop, 0f));
         cloud.GameObject.AddComponent<PaintSpray>();
         cloud.GameObject.SetActive(false);
