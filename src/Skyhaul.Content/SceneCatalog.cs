@@ -25,6 +25,7 @@ public static class SceneCatalog
         new Scenes.Dev.LevelPreviewScene(),
         new Scenes.Dev.SkinsScene(),
         new Scenes.Dev.LevelUiScene(),
+        new Scenes.Dev.MenuPreviewScene(),
     };
 
     /// <summary>Registers every scene and the default font with a runtime.</summary>
