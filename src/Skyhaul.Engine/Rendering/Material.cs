@@ -53,6 +53,9 @@ public sealed class Material
     /// <summary>Alpha-blended materials draw after opaque ones.</summary>
     public bool Transparent { get; set; }
 
+    /// <summary>Transparent materials that add their light to what lies behind (flashes, fire, glows).</summary>
+    public bool Additive { get; set; }
+
     /// <summary>Sets a texture by property name; only "_BaseMap" (and its alias "_MainTex") exists.</summary>
     public void SetTexture(string property, Texture2D? texture)
     {
@@ -95,5 +98,6 @@ public sealed class Material
         Emission = Emission,
         Unlit = Unlit,
         Transparent = Transparent,
+        Additive = Additive,
     };
 }

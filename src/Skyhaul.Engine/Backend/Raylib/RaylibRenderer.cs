@@ -170,7 +170,16 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         _single.Current = null;
         foreach (ref readonly RenderItem item in items)
         {
-            DrawOne(item);
+            if (item.Material.Additive)
+            {
+                RL.Raylib.BeginBlendMode(RL.BlendMode.Additive);
+                DrawOne(item);
+                RL.Raylib.EndBlendMode();
+            }
+            else
+            {
+                DrawOne(item);
+            }
         }
     }
 
