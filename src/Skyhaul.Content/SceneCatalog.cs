@@ -22,6 +22,7 @@ public static class SceneCatalog
         new Scenes.Dev.GalleryScene(),
         new Scenes.Dev.TestTrackScene(),
         new Scenes.Dev.GalleryProbeScene(),
+        new Scenes.Dev.EffectsScene(),
     };
 
     /// <summary>Registers every scene and the default font with a runtime.</summary>

@@ -78,9 +78,6 @@ public sealed class ParticleSystem : Component
     public int Count => _pool?.Count ?? 0;
 
     /// <inheritdoc/>
-    public override void Awake() => Prepare();
-
-    /// <inheritdoc/>
     public override void OnDestroy()
     {
         if (_batchObject != null)
