@@ -16,6 +16,9 @@ public static class ExplosionPrefab
     private static readonly Mesh Chunk = MeshFactory.Box(new Vector3(0.35f, 0.35f, 0.35f), 0f, "Debris");
     private static Material[]? _debris;
 
+    /// <summary>How far above the given position the blast goes off, m.</summary>
+    public const float Lift = 1.4f;
+
     /// <summary>Plays the explosion cue through the sound controller, when there is one.</summary>
     public static readonly Action PlaySound = static () => SoundManager.instance?.playExplosionSound();
 
@@ -26,7 +29,8 @@ public static class ExplosionPrefab
     public static GameObject Spawn(Vector3 position, Quaternion rotation, Action? onBlast = null, float? floor = null)
     {
         var root = new GameObject("Explosion");
-        root.Transform.SetPositionAndRotation(position, rotation);
+        // A vehicle's pose lies at its wheels; the blast belongs in the body, clear of the road it would cut into.
+        root.Transform.SetPositionAndRotation(position + new Vector3(0f, Lift, 0f), rotation);
         Explosion fx = root.AddComponent<Explosion>();
         fx.Smoke = Part(root, "Smoke", EffectLooks.Smoke, 96, s =>
         {
@@ -50,12 +54,13 @@ public static class ExplosionPrefab
         fx.Fire = Part(root, "Fire", EffectLooks.Glow, 48, s =>
         {
             s.StartSize = 2.4f;
-            s.EndSize = 5.5f;
-            s.LifeMin = 0.45f;
-            s.LifeMax = 0.9f;
-            s.Drag = 5f;
-            s.Gravity = new Vector3(0f, 3f, 0f);
-            s.EmitRadius = 0.8f;
+            s.EndSize = 6f;
+            s.LifeMin = 0.55f;
+            s.LifeMax = 1.1f;
+            s.Drag = 4f;
+            s.Gravity = new Vector3(0f, 4f, 0f);
+            s.EmitRadius = 1.2f;
+            s.EmitVelocity = new Vector3(0f, 2.5f, 0f);
             s.MaxSpin = 2f;
             s.ColorOverLife = new[]
             {
@@ -73,12 +78,12 @@ public static class ExplosionPrefab
             s.EmitVelocity = new Vector3(0f, 4f, 0f);
             s.ColorOverLife = new[] { new Color(1f, 0.95f, 0.7f, 1f), new Color(1f, 0.6f, 0.15f, 1f), new Color(0.9f, 0.25f, 0.02f, 0f) };
         });
-        fx.Flash = Part(root, "Flash", EffectLooks.Glow, 2, s =>
+        fx.Flash = Part(root, "Flash", EffectLooks.Flash, 2, s =>
         {
-            s.StartSize = 9f;
-            s.EndSize = 16f;
-            s.LifeMin = 0.18f;
-            s.LifeMax = 0.22f;
+            s.StartSize = 12f;
+            s.EndSize = 20f;
+            s.LifeMin = 0.25f;
+            s.LifeMax = 0.3f;
             s.SizeJitter = 0f;
             s.ColorOverLife = new[] { new Color(1f, 1f, 0.9f, 1f), new Color(1f, 0.8f, 0.4f, 0.6f), new Color(1f, 0.5f, 0.1f, 0f) };
         });
@@ -90,6 +95,7 @@ public static class ExplosionPrefab
             new Material("DebrisMetal", new Color(0.35f, 0.34f, 0.33f)) { Specular = 0.6f },
         };
         fx.Floor = floor;
+        fx.FireCount = 40;
         fx.OnBlast = onBlast;
         return root;
     }

@@ -56,6 +56,12 @@ public sealed class Material
     /// <summary>Transparent materials that add their light to what lies behind (flashes, fire, glows).</summary>
     public bool Additive { get; set; }
 
+    /// <summary>
+    /// Whether nearer surfaces hide it. Off for glare such as a blast's flash, which would otherwise show a hard
+    /// edge where its sprite meets the ground.
+    /// </summary>
+    public bool DepthTest { get; set; } = true;
+
     /// <summary>Sets a texture by property name; only "_BaseMap" (and its alias "_MainTex") exists.</summary>
     public void SetTexture(string property, Texture2D? texture)
     {
@@ -99,5 +105,6 @@ public sealed class Material
         Unlit = Unlit,
         Transparent = Transparent,
         Additive = Additive,
+        DepthTest = DepthTest,
     };
 }

@@ -46,12 +46,12 @@ public sealed class EffectsScene : SceneDefinition
 
         TruckController victim = TruckBuilder.Build(TruckCatalog.At(0), new Vector3(7f, 0.3f, 9f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.5f), "Victim", withSound: false);
         victim.GetComponent<TruckInput>()!.Enabled = false;
-        TruckController spinner = TruckBuilder.Build(TruckCatalog.At(3), new Vector3(-14f, 0.3f, 30f), Quaternion.Identity, "Spinner", withSound: false);
-        spinner.GetComponent<TruckInput>()!.Enabled = false;
+        TruckController drifter = TruckBuilder.Build(TruckCatalog.At(3), new Vector3(-4f, 0.3f, 36f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f), "Drifter", withSound: false);
+        drifter.GetComponent<TruckInput>()!.Enabled = false;
 
         var director = new GameObject("EffectsDirector").AddComponent<EffectsDirector>();
         director.Victim = victim;
-        director.Drifter = spinner;
+        director.Drifter = drifter;
 
         var lens = new GameObject("Camera") { Tag = "MainCamera" };
         lens.Transform.Position = new Vector3(0f, 9f, -14f);

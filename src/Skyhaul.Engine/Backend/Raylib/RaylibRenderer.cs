@@ -170,7 +170,12 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         _single.Current = null;
         foreach (ref readonly RenderItem item in items)
         {
-            if (item.Material.Additive)
+            Material m = item.Material;
+            if (!m.DepthTest)
+            {
+                RL.Rlgl.DisableDepthTest();
+            }
+            if (m.Additive)
             {
                 RL.Raylib.BeginBlendMode(RL.BlendMode.Additive);
                 DrawOne(item);
@@ -179,6 +184,10 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
             else
             {
                 DrawOne(item);
+            }
+            if (!m.DepthTest)
+            {
+                RL.Rlgl.EnableDepthTest();
             }
         }
     }
