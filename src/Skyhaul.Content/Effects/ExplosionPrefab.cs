@@ -32,15 +32,16 @@ public static class ExplosionPrefab
         // A vehicle's pose lies at its wheels; the blast belongs in the body, clear of the road it would cut into.
         root.Transform.SetPositionAndRotation(position + new Vector3(0f, Lift, 0f), rotation);
         Explosion fx = root.AddComponent<Explosion>();
-        fx.Smoke = Part(root, "Smoke", EffectLooks.Smoke, 96, s =>
+        // Few, large smoke sprites: on a software renderer the cost of smoke is the area it covers, not the count.
+        fx.Smoke = Part(root, "Smoke", EffectLooks.Smoke, 48, s =>
         {
-            s.StartSize = 2.2f;
-            s.EndSize = 8f;
-            s.LifeMin = 2.4f;
-            s.LifeMax = 3.6f;
+            s.StartSize = 2.4f;
+            s.EndSize = 7f;
+            s.LifeMin = 2.2f;
+            s.LifeMax = 3.2f;
             s.Gravity = new Vector3(0.4f, 2.2f, 0.2f);
             s.Drag = 1.4f;
-            s.Rate = 16f;
+            s.Rate = 9f;
             s.EmitRadius = 1.2f;
             s.EmitVelocity = new Vector3(0f, 2.5f, 0f);
             s.SpeedJitter = 1.2f;
@@ -95,7 +96,8 @@ public static class ExplosionPrefab
             new Material("DebrisMetal", new Color(0.35f, 0.34f, 0.33f)) { Specular = 0.6f },
         };
         fx.Floor = floor;
-        fx.FireCount = 40;
+        fx.FireCount = 30;
+        fx.SmokeCount = 10;
         fx.OnBlast = onBlast;
         return root;
     }

@@ -201,11 +201,11 @@ public static class WreckPrefab
         var go = new GameObject("Smoke", cab.Transform);
         go.Transform.LocalPosition = (cabMesh.BoundsMin + cabMesh.BoundsMax) * 0.5f;
         ParticleSystem s = go.AddComponent<ParticleSystem>();
-        s.Capacity = 48;
+        s.Capacity = 24;
         s.Material = EffectLooks.Smoke;
-        s.Rate = 9f;
+        s.Rate = 5f;
         s.StartSize = 1.2f;
-        s.EndSize = 5f;
+        s.EndSize = 4.2f;
         s.LifeMin = 2f;
         s.LifeMax = 3f;
         s.EmitRadius = 0.6f;

@@ -46,7 +46,7 @@ public sealed class EffectsScene : SceneDefinition
 
         TruckController victim = TruckBuilder.Build(TruckCatalog.At(0), new Vector3(7f, 0.3f, 9f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.5f), "Victim", withSound: false);
         victim.GetComponent<TruckInput>()!.Enabled = false;
-        TruckController drifter = TruckBuilder.Build(TruckCatalog.At(3), new Vector3(-4f, 0.3f, 36f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f), "Drifter", withSound: false);
+        TruckController drifter = TruckBuilder.Build(TruckCatalog.At(3), new Vector3(-24f, 0.3f, 48f), Quaternion.Identity, "Drifter", withSound: false);
         drifter.GetComponent<TruckInput>()!.Enabled = false;
 
         var director = new GameObject("EffectsDirector").AddComponent<EffectsDirector>();
