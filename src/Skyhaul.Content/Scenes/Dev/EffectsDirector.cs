@@ -27,8 +27,6 @@ internal sealed class EffectsDirector : Component
     public float ResetAfter = 4f;
     public float ExplosionPower = 120000f;
     public float ExplosionRadius = 12f;
-    public Vector3 DriftCentre = new(-14f, 0f, 48f);
-    public float DriftRadius = 10f;
 
     public override void Start()
     {
@@ -45,19 +43,12 @@ internal sealed class EffectsDirector : Component
         {
             return;
         }
-        // Round and round a tight circle, pushed faster than the tyres can hold, so it slides in its own dust.
-        Vector3 pos = Drifter.Transform.Position;
-        Vector3 toCentre = new(DriftCentre.X - pos.X, 0f, DriftCentre.Z - pos.Z);
-        float r = Math.Max(toCentre.Length(), 0.1f);
-        Vector3 tangent = Vector3.Normalize(Vector3.Cross(toCentre, Vector3.UnitY));
-        Vector3 want = Vector3.Normalize(tangent + (toCentre / r * ((r - DriftRadius) / DriftRadius * 2f)));
-        Vector3 f = Drifter.Forward;
-        float angle = MathF.Atan2(Vector3.Dot(Vector3.Cross(f, want), Vector3.UnitY), Vector3.Dot(f, want));
-        Drifter.Steer = Math.Clamp(angle / 0.4f, -1f, 1f);
+        // Full lock at full throttle, pushed faster than the tyres can hold, so it circles sliding in its own dust.
+        Drifter.Steer = 1f;
         Drifter.Throttle = 1f;
         if (Drifter.ForwardSpeed < 12f)
         {
-            Drifter.Body.AddForce(f * 12f, ForceMode.Acceleration);
+            Drifter.Body.AddForce(Drifter.Forward * 12f, ForceMode.Acceleration);
         }
     }
 
