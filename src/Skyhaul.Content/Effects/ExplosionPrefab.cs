@@ -109,6 +109,7 @@ public static class ExplosionPrefab
         s.Capacity = capacity;
         s.Material = look;
         s.Seed = name.Length * 977;
+        s.UpwardBurst = true;
         setup(s);
         return s;
     }

@@ -68,6 +68,9 @@ public sealed class ParticleSystem : Component
     /// <summary>Top sprite turning speed, radians per second, either way.</summary>
     public float MaxSpin = 1f;
 
+    /// <summary>Whether bursts fly only upwards and outwards, as from a blast on the ground.</summary>
+    public bool UpwardBurst;
+
     /// <summary>Seed of the random numbers, so the same seed gives the same effect.</summary>
     public int Seed = 1;
 
@@ -116,6 +119,10 @@ public sealed class ParticleSystem : Component
         for (int i = 0; i < count; i++)
         {
             Vector3 dir = RandomDirection();
+            if (UpwardBurst)
+            {
+                dir.Y = MathF.Abs(dir.Y);
+            }
             Vector3 at = center + (dir * (EmitRadius * Next01()));
             Emit(at, EmitVelocity + (dir * (speed * (0.4f + (0.6f * Next01())))) + (RandomDirection() * (SpeedJitter * Next01())));
         }
