@@ -46,6 +46,7 @@ internal static class Program
             ("sky_gradient", Textures.SkyGradient),
             ("noise", Textures.Noise),
             ("white", Textures.White),
+            ("fx_soft", Particles.Soft), ("fx_smoke", Particles.Smoke), ("fx_spark", Particles.Spark),
             ("ui_panel", Icons.Panel),
             ("ui_button", Icons.Button),
             ("ui_circle", Icons.Circle),

@@ -57,6 +57,7 @@ public static class TruckBuilder
         TruckDust dust = root.AddComponent<TruckDust>();
         dust.Truck = truck;
         dust.PuffMesh = DustPuff;
+        dust.PuffMaterial = Effects.EffectLooks.Dust;
 
         if (withSound)
         {
