@@ -19,10 +19,7 @@ public sealed class TestTrackTests(Xunit.Abstractions.ITestOutputHelper output)
     public void Autopilot_DrivesTheWholeCourse_OverTheJump_IntoThePit(int truckIndex)
     {
         using var game = new TestGame(withGameScenes: true);
-        game.Runtime.Scenes.AddExtra(new TestTrackScene { StartTruck = truckIndex, Autopilot = true });
-        game.Runtime.Scenes.LoadScene("testtrack");
-        game.StepFrames(2);
-        TruckController truck = game.Runtime.Scenes.Active.RootObjects.Select(r => r.GetComponent<TruckController>()).First(t => t != null)!;
+        TruckController truck = StartOnAutopilot(game, truckIndex);
         Assert.Equal(truckIndex, Content.Trucks.TruckCatalog.All.ToList().FindIndex(e => e.Setup == truck.Setup));
 
         bool landedUpright = false;
@@ -63,7 +60,7 @@ public sealed class TestTrackTests(Xunit.Abstractions.ITestOutputHelper output)
         game.StepFrames(2);
         string[] active = new[] { "CameraRig", "ThirdPersonCamera", "SmartCamera" }.Where(n => game.Find(n)?.ActiveSelf == true).ToArray();
         Assert.Equal(new[] { shown }, active);
-        TruckController truck = game.Runtime.Scenes.Active.RootObjects.Select(r => r.GetComponent<TruckController>()).First(t => t != null)!;
+        TruckController truck = TheTruck(game);
         Assert.True(truck.GetComponent<TruckInput>()!.Enabled, "without the autopilot the keys drive");
     }
 
@@ -77,10 +74,7 @@ public sealed class TestTrackTests(Xunit.Abstractions.ITestOutputHelper output)
     public void ChaseView_SitsAsTheTruckTableSays_AndDipsOnTheJumpsLanding(int truckIndex)
     {
         using var game = new TestGame(withGameScenes: true);
-        game.Runtime.Scenes.AddExtra(new TestTrackScene { StartTruck = truckIndex, Autopilot = true });
-        game.Runtime.Scenes.LoadScene("testtrack");
-        game.StepFrames(2);
-        TruckController truck = game.Runtime.Scenes.Active.RootObjects.Select(r => r.GetComponent<TruckController>()).First(t => t != null)!;
+        TruckController truck = StartOnAutopilot(game, truckIndex);
         Transform rig = game.Runtime.Scenes.Active.RootObjects.First(r => r.Name == "CameraRig").Transform;
         Content.Trucks.TruckEntry entry = Content.Trucks.TruckCatalog.At(truckIndex);
         Assert.Equal(new System.Numerics.Vector3(0f, entry.CameraHeight, -entry.CameraDistance), rig.GetChild(0).LocalPosition);
@@ -108,4 +102,16 @@ public sealed class TestTrackTests(Xunit.Abstractions.ITestOutputHelper output)
         // Enough to feel, not so much that the truck leaves the frame.
         Assert.InRange(deepestDip, 0.1f, 0.81f);
     }
+
+    // The test track with the given truck, its autopilot on, two frames in.
+    private static TruckController StartOnAutopilot(TestGame game, int truckIndex)
+    {
+        game.Runtime.Scenes.AddExtra(new TestTrackScene { StartTruck = truckIndex, Autopilot = true });
+        game.Runtime.Scenes.LoadScene("testtrack");
+        game.StepFrames(2);
+        return TheTruck(game);
+    }
+
+    private static TruckController TheTruck(TestGame game) =>
+        game.Runtime.Scenes.Active.RootObjects.Select(r => r.GetComponent<TruckController>()).First(t => t != null)!;
 }
