@@ -46,6 +46,7 @@ internal static class Program
             ("sky_gradient", Textures.SkyGradient),
             ("noise", Textures.Noise),
             ("white", Textures.White),
+            ("fx_soft", Particles.Soft), ("fx_smoke", Particles.Smoke), ("fx_spark", Particles.Spark),
             ("ui_panel", Icons.Panel),
             ("ui_button", Icons.Button),
             ("ui_circle", Icons.Circle),
@@ -60,6 +61,11 @@ internal static class Program
             ("ui_icon_back", Icons.Back),
             ("ui_icon_video", Icons.Video),
             ("ui_icon_check", Icons.Check),
+            ("ui_ring", DrivingIcons.Ring),
+            ("ui_icon_gas", DrivingIcons.GasPedal),
+            ("ui_icon_brake", DrivingIcons.BrakePedal),
+            ("ui_icon_left", () => DrivingIcons.Arrow(right: false)),
+            ("ui_icon_right", () => DrivingIcons.Arrow(right: true)),
         };
 
         // Optional name filters make iterating on one image quick.
