@@ -46,6 +46,8 @@ internal static class Program
             ("sky_gradient", Textures.SkyGradient),
             ("noise", Textures.Noise),
             ("white", Textures.White),
+            ("mesa_strata", SceneryTextures.Strata),
+            ("tower_windows", SceneryTextures.Towers),
             ("ui_panel", Icons.Panel),
             ("ui_button", Icons.Button),
             ("ui_circle", Icons.Circle),
