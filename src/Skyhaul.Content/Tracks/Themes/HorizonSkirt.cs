@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhaul.Engine.Core;
+using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.Rendering;
 
 namespace Skyhaul.Content.Tracks.Themes;
@@ -17,6 +18,13 @@ public sealed class HorizonSkirt : Component
 
     // Wider than any screen's aspect, so the curtain's sides never show.
     private const float WidthPerHeight = 2.6f;
+
+    // The sky's gradient leaves the horizon steeply, which draws a crisp line along it; a fog-coloured haze fading
+    // out over the first few degrees above the horizon softens it.
+    private const float HazeDegrees = 7f;
+
+    /// <summary>The haze above the curtain's top edge, moved with it (optional).</summary>
+    public Transform? Haze;
 
     /// <inheritdoc/>
     public override void LateUpdate() => Follow(Camera.Main);
@@ -44,8 +52,30 @@ public sealed class HorizonSkirt : Component
             Transform.LocalScale = new Vector3(1e-3f, 1e-3f, 1e-3f);
             return;
         }
-        Transform.SetPositionAndRotation(eye.Position + (f * depth) + (eye.Up * top), eye.Rotation);
-        Transform.LocalScale = new Vector3(depth * tanHalf * WidthPerHeight, height, 1f);
+        Vector3 edge = eye.Position + (f * depth) + (eye.Up * top);
+        float width = depth * tanHalf * WidthPerHeight;
+        Transform.SetPositionAndRotation(edge, eye.Rotation);
+        Transform.LocalScale = new Vector3(width, height, 1f);
+        if (Haze != null)
+        {
+            Haze.SetPositionAndRotation(edge, eye.Rotation);
+            Haze.LocalScale = new Vector3(width, depth * MathF.Tan(HazeDegrees * MathF.PI / 180f), 1f);
+        }
+    }
+
+    /// <summary>A quad from x -1 to 1 and y 0 up to 1, facing back along -Z, opaque at the bottom and clear at the top.</summary>
+    internal static Mesh HazeBand()
+    {
+        var b = new MeshBuilder();
+        int Corner(float x, float y)
+        {
+            b.VertexColor = new Color(1f, 1f, 1f, 1f - y);
+            return b.Vertex(new Vector3(x, y, 0f), -Vector3.UnitZ, Vector2.Zero);
+        }
+        int a = Corner(-1f, 0f), c = Corner(1f, 0f), d = Corner(1f, 1f), e = Corner(-1f, 1f);
+        b.Index(a, d, c);
+        b.Index(a, e, d);
+        return b.Build("HorizonHaze");
     }
 
     /// <summary>A quad from x -1 to 1 and y 0 down to -1, facing back along -Z (towards the camera it hangs before).</summary>

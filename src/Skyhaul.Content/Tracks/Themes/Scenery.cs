@@ -16,7 +16,7 @@ public sealed record BuiltScenery(GameObject Root, MeshRenderer Ground, HorizonS
 public static class Scenery
 {
     /// <summary>How far beyond the track's bounds the nearest scenery stands, metres (the boundary walls stand at 40).</summary>
-    public const float Clearance = 150f;
+    public const float Clearance = 110f;
 
     /// <summary>Builds the ground plane at <paramref name="ground"/>, the horizon skirt and the theme's far scenery round <paramref name="bounds"/>.</summary>
     public static BuiltScenery Build(ThemeData theme, Bounds bounds, Transform? parent, float ground = -60f)
@@ -36,7 +36,12 @@ public static class Scenery
         MeshRenderer s = skirtGo.AddComponent<MeshRenderer>();
         s.Mesh = HorizonSkirt.Curtain();
         s.SharedMaterial = new Material("HorizonSkirt", theme.Fog.Color) { Unlit = true, Specular = 0f };
+        var hazeGo = new GameObject("HorizonHaze", root.Transform);
+        MeshRenderer h = hazeGo.AddComponent<MeshRenderer>();
+        h.Mesh = HorizonSkirt.HazeBand();
+        h.SharedMaterial = new Material("HorizonHaze", theme.Fog.Color) { Unlit = true, Transparent = true, Specular = 0f };
         HorizonSkirt skirt = skirtGo.AddComponent<HorizonSkirt>();
+        skirt.Haze = hazeGo.Transform;
         skirt.Follow(Camera.Main);
 
         var far = new List<MeshRenderer>();
