@@ -123,4 +123,30 @@ public sealed class ThemeTests
             Assert.Equal(eyeAt.Y, topMiddle.Y, 1);
         }
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ThePreview_DrawsTheLevelInItsWorldsLook(int world)
+    {
+        LevelPreviewScene.Selected = (world, 2);
+        try
+        {
+            using var game = new TestGame(withGameScenes: true);
+            game.Runtime.Scenes.LoadScene("levelpreview");
+            game.StepFrames(2);
+            ThemeData theme = LevelLoader.World(world).Theme;
+            Assert.Same(theme, LevelPreviewScene.Theme);
+            Light sun = GameObject.Find("Sun")!.GetComponent<Light>()!;
+            Assert.Equal(theme.Fog.Color, sun.FogColor);
+            Engine.Rendering.Camera cam = Engine.Rendering.Camera.Main!;
+            Assert.Equal(theme.SkyBottom, cam.SkyHorizon);
+            Assert.Equal(WorldTheme.FarClip(theme), cam.FarClip);
+            Assert.Equal(theme.Scenery == SceneryKind.SkyCity ? 2 : 1, LevelPreviewScene.Scenery!.Far.Count);
+        }
+        finally
+        {
+            LevelPreviewScene.Selected = null;
+        }
+    }
 }
