@@ -48,6 +48,7 @@ internal static class Program
             ("white", Textures.White),
             ("mesa_strata", SceneryTextures.Strata),
             ("tower_windows", SceneryTextures.Towers),
+            ("fx_soft", Particles.Soft), ("fx_smoke", Particles.Smoke), ("fx_spark", Particles.Spark),
             ("ui_panel", Icons.Panel),
             ("ui_button", Icons.Button),
             ("ui_circle", Icons.Circle),
@@ -62,6 +63,11 @@ internal static class Program
             ("ui_icon_back", Icons.Back),
             ("ui_icon_video", Icons.Video),
             ("ui_icon_check", Icons.Check),
+            ("ui_ring", DrivingIcons.Ring),
+            ("ui_icon_gas", DrivingIcons.GasPedal),
+            ("ui_icon_brake", DrivingIcons.BrakePedal),
+            ("ui_icon_left", () => DrivingIcons.Arrow(right: false)),
+            ("ui_icon_right", () => DrivingIcons.Arrow(right: true)),
         };
 
         // Optional name filters make iterating on one image quick.

@@ -20,6 +20,7 @@ public sealed class SceneWiringTests
     [InlineData("gallery")]
     [InlineData("testtrack")]
     [InlineData("gallery-probe")]
+    [InlineData("levelui")]
     public void EverySceneReference_IsSet(string scene)
     {
         using var game = new TestGame(withGameScenes: true);

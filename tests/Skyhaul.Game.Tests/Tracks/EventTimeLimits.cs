@@ -1,29 +1,33 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.RegularExpressions;
 using Skyhaul.Content.Tracks;
 using Skyhaul.Content.Trucks;
+using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Vehicles;
 using Skyhaul.TestKit;
 
 namespace Skyhaul.Game.Tests.Tracks;
 
 /// <summary>
-/// Derives each event's time limit from a drive: the pickup follows the centre line from the start pose until it
-/// passes the gate that completes the level's required checkpoints; the limit is that time with 30% to spare,
-/// rounded to 5 s. Run the tests with SKYHAUL_WRITE_EVENT_TIMES=1 to write the limits into the world file.
+/// Event time limits from a driven time: the pickup follows the centre line from the start pose to the last gate the
+/// level needs, and the limit is that time with a margin, rounded to whole five seconds. Until the game's autopilot
+/// drives the levels this is the reference lap; rerun <see cref="EventTimeLimitTests.RewriteTheTimeLimits"/> after a
+/// course or the trucks change.
 /// </summary>
-internal static partial class EventTimeLimits
+public static partial class EventTimeLimits
 {
-    public const float Spare = 1.3f;
+    /// <summary>How much slower than the reference lap an event allows.</summary>
+    public const float Margin = 1.3f;
 
-    private static readonly object FileLock = new();
+    /// <summary>The truck the reference lap is driven with (the pickup, the first truck).</summary>
+    public const int ReferenceTruck = 0;
 
-    public static bool Writing => Environment.GetEnvironmentVariable("SKYHAUL_WRITE_EVENT_TIMES") == "1";
+    /// <summary>The limit for a driven time: the time with the margin, to the nearest five seconds.</summary>
+    public static float LimitFor(float drivenSeconds) => 5f * MathF.Round(drivenSeconds * Margin / 5f, MidpointRounding.AwayFromZero);
 
-    public static float Limit(float drivenSeconds) => MathF.Round(drivenSeconds * Spare / 5f) * 5f;
-
-    /// <summary>Seconds the pickup takes from the start pose to the last required gate.</summary>
-    public static float DrivenSeconds(LevelData level)
+    /// <summary>Seconds from rest at the start pose to the last gate the level requires, or null if the truck never got there.</summary>
+    public static float? DrivenSeconds(LevelData level, int truckIndex = ReferenceTruck)
     {
         using var game = new TestGame();
         BuiltLevel? built = null;
@@ -31,50 +35,81 @@ internal static partial class EventTimeLimits
         game.LoadScene("level", () =>
         {
             built = TrackBuilder.Build(level);
-            truck = TruckBuilder.Build(TruckCatalog.At(0), built.Start.Position, built.Start.Rotation, withSound: false);
+            truck = TruckBuilder.Build(TruckCatalog.At(truckIndex), built.Start.Position, built.Start.Rotation, withSound: false);
             truck.GetComponent<TruckInput>()!.Enabled = false;
         });
-        float finish = built!.Checkpoints.OrderBy(static c => c.At).ElementAt(level.CheckpointsRequired - 1).At + 1f;
-        var pilot = new CentreLinePilot(built.CentreLine);
+        float goal = built!.Checkpoints[built.CheckpointsRequired - 1].At;
+        var pilot = new LinePilot(built.CentreLine);
         int frames = 0;
+        bool fell = false;
         bool done = game.Host.RunUntil(() =>
         {
-            frames++;
             pilot.Drive(truck!);
-            return pilot.Distance >= finish;
-        }, CentreLinePilot.FrameCap(finish));
-        if (!done)
-        {
-            throw new InvalidOperationException($"{level.Name}: the pickup stopped {pilot.Distance:0} m along, short of the gate at {finish:0} m");
-        }
-        return frames * game.Backend.FrameTime;
+            frames++;
+            fell = truck!.Transform.Position.Y < built.Bounds.Min.Y - 10f;
+            return pilot.Distance >= goal || fell;
+        }, 60 * 240);
+        return done && !fell ? frames * game.Backend.FrameTime : null;
     }
 
-    /// <summary>Writes one level's limit into the world file of the source tree (the tests' copy is a build output).</summary>
-    public static void Write(int world, int level, float limit)
+    /// <summary>Writes <paramref name="limits"/> over the event time limits of a world file, in level order, keeping its layout.</summary>
+    public static string WithLimits(string json, IReadOnlyList<float> limits)
     {
-        lock (FileLock)
+        int i = 0;
+        string result = TimeLimit().Replace(json, m => i < limits.Count
+            ? m.Groups[1].Value + limits[i++].ToString("0", CultureInfo.InvariantCulture)
+            : m.Value);
+        if (i != limits.Count)
         {
-            string path = Path.Combine(RepoRoot(), "src", "Skyhaul.Content", "Data", $"world{world}.json");
-            string text = File.ReadAllText(path);
-            int n = 0;
-            text = TimeLimit().Replace(text, m => ++n == level ? m.Groups[1].Value + limit.ToString(CultureInfo.InvariantCulture) : m.Value);
-            File.WriteAllText(path, text);
+            throw new InvalidDataException($"found {i} time limits for {limits.Count} levels");
         }
+        return result;
     }
 
-    [GeneratedRegex("(\"Event\": \\{\"TimeLimit\": )[0-9.]+")]
+    [GeneratedRegex("(\"TimeLimit\"\\s*:\\s*)[0-9.]+")]
     private static partial Regex TimeLimit();
 
-    private static string RepoRoot()
+    // Steers at a point ahead on the centre line and holds each point's speed.
+    private sealed class LinePilot
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        private readonly IReadOnlyList<CentrePoint> _line;
+        private int _at = -1;
+
+        public LinePilot(IReadOnlyList<CentrePoint> line) => _line = line;
+
+        public float Distance => _line[Math.Max(0, _at)].Distance;
+
+        public void Drive(TruckController truck)
         {
-            if (File.Exists(Path.Combine(dir.FullName, "Skyhaul.slnx")))
+            Vector3 p = truck.Transform.Position;
+            if (_at < 0)
             {
-                return dir.FullName;
+                _at = 0;
+                for (int i = 1; i < _line.Count; i++)
+                {
+                    if (Vector3.DistanceSquared(_line[i].Position, p) < Vector3.DistanceSquared(_line[_at].Position, p))
+                    {
+                        _at = i;
+                    }
+                }
             }
+            int best = _at;
+            for (int i = _at; i < Math.Min(_line.Count, _at + 30); i++)
+            {
+                if (Vector3.DistanceSquared(_line[i].Position, p) < Vector3.DistanceSquared(_line[best].Position, p))
+                {
+                    best = i;
+                }
+            }
+            _at = best;
+            float speed = truck.ForwardSpeed;
+            int ahead = Math.Min(_line.Count - 1, _at + 2 + (int)(MathF.Max(0f, speed) * 0.12f));
+            Vector3 to = _line[ahead].Position - p, f = truck.Forward;
+            float angle = MathF.Atan2((f.Z * to.X) - (f.X * to.Z), (f.X * to.X) + (f.Z * to.Z)) * MathUtil.Rad2Deg;
+            truck.Steer = Math.Clamp(angle / 20f, -1f, 1f);
+            float target = _line[Math.Min(_line.Count - 1, _at + 2)].Speed;
+            truck.Throttle = speed < target ? 1f : 0f;
+            truck.Brake = speed > target + 1.5f ? 1f : 0f;
         }
-        throw new InvalidOperationException("cannot find the source tree from " + AppContext.BaseDirectory);
     }
 }
