@@ -10,9 +10,6 @@ public static class EventFiles
     public const string Command =
         "dotnet build Skyhaul.slnx -c Release && xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet tools/EventShots/bin/Release/net10.0/EventShots.dll";
 
-    /// <summary>The texture name of world <paramref name="world"/>'s event <paramref name="level"/> (1-based), as Assets.Texture takes it.</summary>
-    public static string TextureName(int world, int level) => $"Events/event_{world}_{level:00}";
-
     /// <summary>The file name of world <paramref name="world"/>'s event <paramref name="level"/> (1-based).</summary>
     public static string FileName(int world, int level) => $"event_{world}_{level:00}.png";
 }

@@ -44,9 +44,6 @@ public sealed class EventShotScene : SceneDefinition
     /// <summary>The level as built, for tests.</summary>
     public static BuiltLevel? Last { get; private set; }
 
-    /// <summary>Where the camera was put, for tests.</summary>
-    public static Pose LastCamera { get; private set; }
-
     /// <inheritdoc/>
     public override string Name => "eventshot";
 
@@ -62,7 +59,6 @@ public sealed class EventShotScene : SceneDefinition
         BuiltLevel built = TrackBuilder.Build(data);
         Last = built;
         (Pose camera, float near, float far) = Frame(built);
-        LastCamera = camera;
         Stage(world, data, near, far);
 
         var go = new GameObject("EventCamera") { Tag = "MainCamera" };
