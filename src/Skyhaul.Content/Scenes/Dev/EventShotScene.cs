@@ -51,7 +51,12 @@ public sealed class EventShotScene : SceneDefinition
     protected override void Build()
     {
         (int world, int level) = Selected ?? FromEnvironment() ?? (1, 1);
-        LevelData data = LevelLoader.World(world).Levels[level - 1];
+        IReadOnlyList<LevelData> levels = LevelLoader.World(world).Levels;
+        if (level < 1 || level > levels.Count)
+        {
+            throw new InvalidOperationException($"Event shot of world {world} level {level}: the world has levels 1 to {levels.Count}.");
+        }
+        LevelData data = levels[level - 1];
 
         // The adverts service came with the development start; this picture must not carry its banner.
         new GameObject("NoAdverts").AddComponent<StopAdverts>();
