@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skyhaul.Content.Tracks;
+using Skyhaul.Content.Tracks.Themes;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.Rendering;
@@ -51,7 +52,8 @@ public sealed class EventShotScene : SceneDefinition
     protected override void Build()
     {
         (int world, int level) = Selected ?? FromEnvironment() ?? (1, 1);
-        IReadOnlyList<LevelData> levels = LevelLoader.World(world).Levels;
+        WorldData worlds = LevelLoader.World(world);
+        IReadOnlyList<LevelData> levels = worlds.Levels;
         if (level < 1 || level > levels.Count)
         {
             throw new InvalidOperationException($"Event shot of world {world} level {level}: the world has levels 1 to {levels.Count}.");
@@ -64,34 +66,23 @@ public sealed class EventShotScene : SceneDefinition
         BuiltLevel built = TrackBuilder.Build(data);
         Last = built;
         (Pose camera, float near, float far) = Frame(built);
-        Stage(world, data, near, far);
+        // The world's own look, with its fog pushed back behind the course: seen from this high, the level's fog
+        // would wash out the far half of the track.
+        ThemeData theme = worlds.Theme;
+        theme = theme with
+        {
+            Fog = theme.Fog with { Start = MathF.Max(theme.Fog.Start, far + 50f), End = MathF.Max(theme.Fog.End, MathF.Max(far * 2.5f, near + 600f)) },
+        };
 
+        var sun = new GameObject("Sun");
+        Light light = sun.AddComponent<Light>();
         var go = new GameObject("EventCamera") { Tag = "MainCamera" };
         go.Transform.SetPositionAndRotation(camera.Position, camera.Rotation);
         Camera cam = go.AddComponent<Camera>();
         cam.FieldOfView = FieldOfView;
-        cam.FarClip = MathF.Max(far * 3f, 1500f);
-    }
-
-    // Sun, fog and ground. The fog starts behind the course so its far end is not washed out, and still hides the
-    // ground plane's edge.
-    private static void Stage(int world, LevelData data, float near, float far)
-    {
-        var sun = new GameObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(48f, -35f, 0f);
-        Light light = sun.AddComponent<Light>();
-        light.FogStart = far + 50f;
-        light.FogEnd = MathF.Max(far * 2.5f, near + 600f);
-
-        var ground = new GameObject("Ground");
-        ground.Transform.Position = new Vector3(0f, data.Ground, 0f);
-        MeshRenderer g = ground.AddComponent<MeshRenderer>();
-        g.Mesh = MeshFactory.Plane(8000f, 8000f);
-        g.SharedMaterial = new Material("Ground", Color.White, Assets.Texture(world == 2 ? "sand" : "grass"))
-        {
-            TextureScale = new Vector2(800f, 800f),
-            Specular = 0f,
-        };
+        WorldTheme.Apply(theme, light, cam);
+        // After the camera, so the horizon skirt starts round it.
+        Scenery.Build(theme, built.Bounds, null, data.Ground);
     }
 
     /// <summary>
