@@ -46,6 +46,8 @@ internal static class Program
             ("sky_gradient", Textures.SkyGradient),
             ("noise", Textures.Noise),
             ("white", Textures.White),
+            ("mesa_strata", SceneryTextures.Strata),
+            ("tower_windows", SceneryTextures.Towers),
             ("fx_soft", Particles.Soft), ("fx_smoke", Particles.Smoke), ("fx_spark", Particles.Spark),
             ("ui_panel", Icons.Panel),
             ("ui_button", Icons.Button),
