@@ -98,7 +98,7 @@ public sealed class MenuWalkTests
         rig.Game.StepSeconds(0.6f);
         DisplaySettings display = SettingsFile.Current.Section<DisplaySettings>("display");
         Assert.False(display.Fullscreen);
-        rig.Game.ClickOn(rig.View.Panels.Settings.FullscreenButton);
+        rig.Game.ClickOn(rig.View.Panels.Settings.FullscreenToggle.Button);
         Assert.True(SettingsFile.Current.Section<DisplaySettings>("display").Fullscreen);
         rig.Game.ClickOn(rig.View.Panels.Settings.OkButton);
         rig.Game.StepSeconds(0.6f);

@@ -32,6 +32,6 @@ public sealed class TamperedRecordTests
         Assert.Equal(5, rig.Menu.index);
         rig.Menu.InitializeEvents();
         Assert.Equal("Level 99", rig.Menu.scene1EventText.Text);
-        Assert.Equal("TIME REQUIRED : " + Skyhaul.Content.Scenes.Menu.MenuScene.NoTime, rig.Menu.Event1TimeRequiredText.Text);
+        Assert.Equal("TIME REQUIRED : " + rig.Menu.event1TimeArray[^1], rig.Menu.Event1TimeRequiredText.Text);
     }
 }

@@ -49,9 +49,11 @@ public sealed partial class MenuScene
     /// 15 show "--:--" and no reward, so a player who gets that far sees that the event is still to come rather than
     /// a menu that fails to open.
     /// </summary>
-    public static EventTable Events(int world)
+    public static EventTable Events(int world) => Events(world, LevelLoader.World(world).Levels);
+
+    /// <summary>The event columns of world <paramref name="world"/> from its levels, padded to 15 entries.</summary>
+    public static EventTable Events(int world, IReadOnlyList<LevelData> levels)
     {
-        IReadOnlyList<LevelData> levels = LevelLoader.World(world).Levels;
         if (levels.Count < EventsPerWorld)
         {
             Log.Info($"World {world} has events for {levels.Count} of its {EventsPerWorld} levels; the others show as still to come.");
@@ -60,16 +62,25 @@ public sealed partial class MenuScene
         var cash = new int[EventsPerWorld];
         var gold = new int[EventsPerWorld];
         var pictures = new Texture2D?[EventsPerWorld];
-        Texture2D picture = Assets.Texture(world == 1 ? "asphalt" : "sand");
         for (int i = 0; i < EventsPerWorld; i++)
         {
             EventData? e = i < levels.Count ? levels[i].Event : null;
             times[i] = e != null ? Clock(e.TimeLimit) : NoTime;
             cash[i] = e?.Cash ?? 0;
             gold[i] = e?.Gold ?? 0;
-            pictures[i] = picture;
+            pictures[i] = EventPicture(world, i);
         }
         return new EventTable(times, cash, gold, pictures);
+    }
+
+    /// <summary>
+    /// Event <paramref name="index"/>'s picture, its level's track as the EventShots tool took it; a level that has
+    /// no picture yet shows its world's ground.
+    /// </summary>
+    public static Texture2D EventPicture(int world, int index)
+    {
+        string name = string.Create(CultureInfo.InvariantCulture, $"Events/event_{world}_{index + 1:00}");
+        return File.Exists(Assets.PathOf($"Textures/{name}.png")) ? Assets.Texture(name) : Assets.Texture(world == 1 ? "asphalt" : "sand");
     }
 
     /// <summary>Seconds as minutes and seconds, "01:15".</summary>

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Skyhaul.Content.Scenes.Menu.Panels;
+using Skyhaul.Content.Scenes.Menu.Showroom;
 using Skyhaul.Engine.Logging;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Scenes;
@@ -8,7 +10,7 @@ using Skyhaul.Game.Menu;
 namespace Skyhaul.Content.Scenes.Menu;
 
 /// <summary>What the menu scene made: the controller, the showroom under it and the reward panels.</summary>
-public sealed record MenuView(MainMenuManager Menu, MenuShowroom Showroom, MenuPanelsView Panels, MenuRewards Rewards);
+public sealed record MenuView(MainMenuManager Menu, ShowroomView Showroom, MenuPanelsView Panels, MenuRewards Rewards);
 
 /// <summary>
 /// Scene 1: the menu. The controller comes first, then the showroom it moves (camera, anchors, the truck platform),
@@ -32,10 +34,11 @@ public sealed partial class MenuScene : SceneDefinition
     public static MenuView BuildMenu()
     {
         MainMenuManager menu = new GameObject("MainMenuManager").AddComponent<MainMenuManager>();
-        MenuShowroom showroom = BuildShowroom(menu);
+        ShowroomView showroom = BuildShowroom(menu);
         FillTables(menu);
         (MenuPanelsView panels, MenuRewards rewards) = BuildPanels(menu);
         ApplyServices(menu);
+        AddTour(menu, panels, rewards);
         return new MenuView(menu, showroom, panels, rewards);
     }
 }
