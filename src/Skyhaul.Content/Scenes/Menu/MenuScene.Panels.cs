@@ -1,9 +1,7 @@
-using System.Numerics;
 using Skyhaul.Content.Scenes.Menu.Panels;
 using Skyhaul.Content.Trucks;
 using Skyhaul.Content.Ui;
 using Skyhaul.Engine.Core;
-using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.UI;
 using Skyhaul.Game.Menu;
 
