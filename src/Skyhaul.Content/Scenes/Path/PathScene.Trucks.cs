@@ -1,0 +1,104 @@
+using System.Numerics;
+using Skyhaul.Content.Trucks;
+using Skyhaul.Engine.Core;
+using Skyhaul.Engine.Drawing;
+using Skyhaul.Engine.Physics;
+using Skyhaul.Engine.Rendering;
+using Skyhaul.Engine.Vehicles;
+using Skyhaul.Game.Camera;
+using Skyhaul.Game.Level;
+
+namespace Skyhaul.Content.Scenes.Path;
+
+public sealed partial class PathScene
+{
+    private const int Occlusion = (1 << 0) | (1 << LayerMask.Track);
+
+    private static readonly Mesh FireBall = MeshFactory.Sphere(1f, 16, 8, "Explosion");
+    private static readonly Mesh WreckBox = MeshFactory.Box(new Vector3(2.2f, 1.4f, 5f), 0f, "Wreck");
+
+    /// <summary>The six trucks, held still until driving starts, each with its chase camera; all switched off until the level picks one.</summary>
+    private static (TruckController[] Trucks, GameObject[] Cameras) BuildTrucks(GameObject drivingControls, GameObject[] controls, GameObject death)
+    {
+        var trucks = new TruckController[TruckCatalog.All.Count];
+        var cameras = new GameObject[TruckCatalog.All.Count];
+        for (int t = 0; t < trucks.Length; t++)
+        {
+            TruckEntry entry = TruckCatalog.At(t);
+            TruckController truck = TruckBuilder.Build(entry, new Vector3(t * 8f, 0f, 0f), Quaternion.Identity, $"Truck{t + 1} {entry.Name}");
+            truck.Body.Constraints = RigidbodyConstraints.FreezeAll;
+            TruckInput input = truck.GetComponent<TruckInput>()!;
+            input.DrivingControlObject = drivingControls;
+            input.ControlObjects = controls;
+            HurdleSensor(truck);
+            (GameObject rig, GameObject lens) = ChaseCamera(truck, t);
+            ExplodeCar explode = truck.GameObject.AddComponent<ExplodeCar>();
+            explode.Vehicle = truck.Transform;
+            explode.FollowCamera = lens;
+            explode.truck = truck.GameObject;
+            explode.deathCollider = death;
+            explode.explosionPower = 6000f;
+            explode.explosionRadius = 12f;
+            explode.shootExplosion = Explosion;
+            explode.ragdoll = Wreck(entry);
+            truck.GameObject.SetActive(false);
+            trucks[t] = truck;
+            cameras[t] = rig;
+        }
+        return (trucks, cameras);
+    }
+
+    // The chassis collider is solid, so obstacles (solid too) are felt through a trigger a little larger than it.
+    private static void HurdleSensor(TruckController truck)
+    {
+        var sensor = new GameObject("HurdleSensor", truck.Transform) { Layer = LayerMask.Vehicle };
+        sensor.Transform.LocalPosition = truck.Setup.ChassisCenter;
+        BoxCollider box = sensor.AddComponent<BoxCollider>();
+        box.Size = truck.Setup.ChassisSize + new Vector3(0.3f, 0.3f, 0.5f);
+        box.IsTrigger = true;
+    }
+
+    private static (GameObject Rig, GameObject Lens) ChaseCamera(TruckController truck, int index)
+    {
+        var rig = new GameObject($"ChaseCamera{index + 1}");
+        var lens = new GameObject("Lens", rig.Transform) { Tag = "MainCamera" };
+        lens.Transform.LocalPosition = new Vector3(0f, 4.5f, -13f);
+        Camera cam = lens.AddComponent<Camera>();
+        cam.FieldOfView = 58f;
+        cam.FarClip = FogEnd;
+        CameraCollision collision = lens.AddComponent<CameraCollision>();
+        collision.CamOcclusion = Occlusion;
+        collision.maxDistance = lens.Transform.LocalPosition.Length();
+        collision.minDistance = 3f;
+        ChaseRig follow = rig.AddComponent<ChaseRig>();
+        follow.Target = truck.Transform;
+        follow.Lens = lens.Transform;
+        rig.SetActive(false);
+        return (rig, lens);
+    }
+
+    private static readonly Material Fire = new("Fire", Color.FromHex("#FF8A2A")) { Unlit = true };
+
+    private static readonly Prefab Explosion = new("Explosion", () =>
+    {
+        var go = new GameObject("Explosion");
+        MeshRenderer r = go.AddComponent<MeshRenderer>();
+        r.Mesh = FireBall;
+        r.SharedMaterial = Fire;
+        go.AddComponent<FireBall>();
+        return go;
+    });
+
+    private static Prefab Wreck(TruckEntry entry) => new("Wreck", () =>
+    {
+        var go = new GameObject("Wreck") { Layer = LayerMask.Props };
+        Rigidbody rb = go.AddComponent<Rigidbody>();
+        rb.Mass = 1500f;
+        go.AddComponent<BoxCollider>().Size = new Vector3(2.2f, 1.4f, 5f);
+        MeshRenderer r = go.AddComponent<MeshRenderer>();
+        r.Mesh = WreckBox;
+        Color paint = Color.FromHex(entry.Paint);
+        r.SharedMaterial = new Material("Wreck", new Color(paint.R * 0.25f, paint.G * 0.25f, paint.B * 0.25f)) { Specular = 0.1f };
+        return go;
+    });
+}
