@@ -20,6 +20,8 @@ public sealed class SceneWiringTests
     [InlineData("gallery")]
     [InlineData("testtrack")]
     [InlineData("gallery-probe")]
+    [InlineData("Path1")]
+    [InlineData("Path2")]
     public void EverySceneReference_IsSet(string scene)
     {
         using var game = new TestGame(withGameScenes: true);

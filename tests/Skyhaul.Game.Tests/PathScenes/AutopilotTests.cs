@@ -1,0 +1,85 @@
+using System.Numerics;
+using Skyhaul.Content.Scenes.Path;
+using Skyhaul.Content.Tracks;
+using Skyhaul.Engine.Core;
+using Skyhaul.Game.State;
+using Skyhaul.Game.Tests.Tracks;
+
+namespace Skyhaul.Game.Tests.PathScenes;
+
+/// <summary>
+/// Every built level is finished by the autopilot with the base truck, started as the command line starts it: the
+/// campaign level is won, and the event is won before its countdown runs out. On the way the chase camera is checked
+/// where driving starts: behind the truck, looking down the road.
+/// </summary>
+public sealed class AutopilotTests
+{
+    public static IEnumerable<object[]> Levels() =>
+        AllLevels.Cases().SelectMany(c => new[] { new[] { c[0], c[1], false }, new[] { c[0], c[1], true } });
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Autopilot_FinishesTheLevel_WithTheBaseTruck(int world, int level, bool isEvent)
+    {
+        using var run = new PathRun(new LevelChoice(world, level, isEvent, 1));
+        run.Until(() => LevelManagerShowsObjectives(run), "objectives shown");
+        AssertChaseCameraBehindTheTruck(run);
+
+        Assert.Equal(0, run.RunToEnd());
+        string? result = run.LineStarting("Result: ");
+        Assert.NotNull(result);
+        Assert.StartsWith($"Result: won, level {world}-{level}, truck 1, time ", result);
+        Assert.EndsWith(", lives 3", result);
+        Assert.Equal(level - 1, run.Level.currentLevel);
+        float limit = LevelLoader.World(world).Levels[level - 1].Event.TimeLimit;
+        if (isEvent)
+        {
+            Assert.True(run.Level.timer.timeStart < limit, $"took {run.Level.timer.timeStart:0.0} s of a {limit} s limit");
+            Assert.Null(run.LineStarting("CountDown Completed"));
+        }
+        SaveState record = SaveManager.Instance!.state;
+        Assert.Equal(world - 1, record.scene);
+        Assert.Equal(isEvent, record.fromEvent);
+        Assert.Equal(!isEvent, record.fromCampaign);
+    }
+
+    private static bool LevelManagerShowsObjectives(PathRun run) =>
+        Skyhaul.Game.Level.LevelManager.getinstance() is { } m && m.ObjectivesPanel.ActiveSelf;
+
+    private static void AssertChaseCameraBehindTheTruck(PathRun run)
+    {
+        Skyhaul.Game.Level.LevelManager m = run.Level;
+        GameObject chase = m.VehicleCamera[m.currentVehicle];
+        Assert.True(chase.ActiveInHierarchy, "the truck's chase camera is on");
+        Transform lens = chase.Transform.GetChild(0);
+        Transform truck = m.playerVehicle.Transform;
+        Vector3 back = lens.Position - truck.Position;
+        Vector3 flatForward = Vector3.Normalize(new Vector3(truck.Forward.X, 0f, truck.Forward.Z));
+        Assert.True(Vector3.Dot(back, flatForward) < -8f, $"camera {Vector3.Dot(back, flatForward):0.0} m along the truck's heading");
+        Assert.True(MathF.Abs(Vector3.Dot(back, Vector3.Cross(Vector3.UnitY, flatForward))) < 1f, "camera straight behind, not off to a side");
+        Vector3 look = lens.Forward;
+        Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(look.X, 0f, look.Z)), flatForward) > 0.95f, "camera looks down the road");
+    }
+}
+
+/// <summary>A run the autopilot cannot win ends with the failure's exit code and says so.</summary>
+public sealed class AutopilotFailureTests
+{
+    [Fact]
+    public void ThreeFalls_FailTheLevel_TheRunEndsWithCode3()
+    {
+        using var run = new PathRun(new LevelChoice(1, 1, false, 1));
+        for (int fall = 0; fall < 3; fall++)
+        {
+            run.Until(() => run.Level is { destinationReached: true, isPaused: false } m && m.currentLives == 3 - fall, $"driving before fall {fall + 1}");
+            run.Level.currentCar.Body.Position = run.Scene.DeathTrigger.Transform.Position;
+            run.Until(() => run.Level.currentLives == 2 - fall, $"fall {fall + 1} costs a life");
+            // The death trigger stays disarmed for a while after a fall.
+            run.Game.StepSeconds(6f);
+        }
+
+        Assert.Equal(3, run.RunToEnd());
+        Assert.StartsWith("Result: failed, level 1-1, truck 1, time ", run.LineStarting("Result: "));
+        Assert.EndsWith(", lives 0", run.LineStarting("Result: "));
+    }
+}
