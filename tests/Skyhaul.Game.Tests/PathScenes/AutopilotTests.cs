@@ -43,8 +43,7 @@ public sealed class AutopilotTests
         Assert.Equal(!isEvent, record.fromCampaign);
     }
 
-    private static bool LevelManagerShowsObjectives(PathRun run) =>
-        Skyhaul.Game.Level.LevelManager.getinstance() is { } m && m.ObjectivesPanel.ActiveSelf;
+    private static bool LevelManagerShowsObjectives(PathRun run) => run.LiveLevel is { } m && m.ObjectivesPanel.ActiveSelf;
 
     private static void AssertChaseCameraBehindTheTruck(PathRun run)
     {
@@ -71,7 +70,7 @@ public sealed class AutopilotFailureTests
         using var run = new PathRun(new LevelChoice(1, 1, false, 1));
         for (int fall = 0; fall < 3; fall++)
         {
-            run.Until(() => run.Level is { destinationReached: true, isPaused: false } m && m.currentLives == 3 - fall, $"driving before fall {fall + 1}");
+            run.Until(() => run.LiveLevel is { destinationReached: true, isPaused: false } m && m.currentLives == 3 - fall, $"driving before fall {fall + 1}");
             run.Level.currentCar.Body.Position = run.Scene.DeathTrigger.Transform.Position;
             run.Until(() => run.Level.currentLives == 2 - fall, $"fall {fall + 1} costs a life");
             // The death trigger stays disarmed for a while after a fall.

@@ -32,7 +32,11 @@ internal sealed class PathRun : IDisposable
 
     public PathView Scene => PathScene.Last!;
 
-    public LevelManager Level => LevelManager.getinstance()!;
+    /// <summary>This run's level controller once its scene is live (an earlier run's answers until then).</summary>
+    public LevelManager? LiveLevel =>
+        LevelManager.getinstance() is { IsDestroyed: false } m && Game.Runtime.Scenes.Active.Name.StartsWith("Path", StringComparison.Ordinal) ? m : null;
+
+    public LevelManager Level => LiveLevel ?? throw new InvalidOperationException("No level scene is live.");
 
     /// <summary>Runs until the game quits, at most <paramref name="seconds"/> of game time; the exit code it left.</summary>
     public int? RunToEnd(float seconds = 300f)
