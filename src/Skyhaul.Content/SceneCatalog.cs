@@ -25,6 +25,10 @@ public static class SceneCatalog
         new Scenes.Dev.TestTrackScene(),
         new Scenes.Dev.GalleryProbeScene(),
         new Scenes.Dev.LevelPreviewScene(),
+        new Scenes.Dev.SkinsScene(),
+        new Scenes.Dev.LevelUiScene(),
+        new Scenes.Dev.MenuPreviewScene(),
+        new Scenes.Dev.EffectsScene(),
     };
 
     /// <summary>Registers every scene and the default font with a runtime.</summary>

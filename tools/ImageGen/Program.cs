@@ -6,6 +6,22 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "skins")
+        {
+            // Paint skins: textures and their table go into the content project, or all into one given folder.
+            if (args.Length > 1)
+            {
+                string dir = Path.GetFullPath(args[1]);
+                Skins.Write(dir, Path.Combine(dir, "skins.json"));
+            }
+            else
+            {
+                string content = Path.Combine(FindRepoRoot(), "src", "Skyhaul.Content");
+                Skins.Write(Path.Combine(content, "Assets", "Textures", "Skins"), Path.Combine(content, "Data", "skins.json"));
+            }
+            return 0;
+        }
+
         string outDir = args.Length > 0
             ? Path.GetFullPath(args[0])
             : Path.Combine(FindRepoRoot(), "src", "Skyhaul.Content", "Assets", "Textures");
@@ -30,6 +46,7 @@ internal static class Program
             ("sky_gradient", Textures.SkyGradient),
             ("noise", Textures.Noise),
             ("white", Textures.White),
+            ("fx_soft", Particles.Soft), ("fx_smoke", Particles.Smoke), ("fx_spark", Particles.Spark),
             ("ui_panel", Icons.Panel),
             ("ui_button", Icons.Button),
             ("ui_circle", Icons.Circle),
@@ -44,6 +61,11 @@ internal static class Program
             ("ui_icon_back", Icons.Back),
             ("ui_icon_video", Icons.Video),
             ("ui_icon_check", Icons.Check),
+            ("ui_ring", DrivingIcons.Ring),
+            ("ui_icon_gas", DrivingIcons.GasPedal),
+            ("ui_icon_brake", DrivingIcons.BrakePedal),
+            ("ui_icon_left", () => DrivingIcons.Arrow(right: false)),
+            ("ui_icon_right", () => DrivingIcons.Arrow(right: true)),
         };
 
         // Optional name filters make iterating on one image quick.

@@ -27,7 +27,10 @@ public static class TruckBuilder
         BoxCollider chassis = root.AddComponent<BoxCollider>();
         chassis.Center = s.ChassisCenter;
         chassis.Size = s.ChassisSize;
-        chassis.Friction = 0.4f;
+        chassis.Friction = ContactFriction;
+        chassis.Bounciness = 0f;
+        chassis.CombineLower = true;
+        WheelGuards(root, s);
         TruckController truck = root.AddComponent<TruckController>();
         truck.Setup = s;
         truck.GroundMask = Engine.Physics.Physics.DefaultRaycastLayers & ~(1 << LayerMask.Vehicle);
@@ -54,6 +57,7 @@ public static class TruckBuilder
         TruckDust dust = root.AddComponent<TruckDust>();
         dust.Truck = truck;
         dust.PuffMesh = DustPuff;
+        dust.PuffMaterial = Effects.EffectLooks.Dust;
 
         if (withSound)
         {
@@ -66,6 +70,29 @@ public static class TruckBuilder
             sound.Source = engine;
         }
         return truck;
+    }
+
+    // Body panels slide along a barrier rather than grip it, and nothing bounces: a scrape glances off.
+    private const float ContactFriction = 0.15f;
+
+    // On a tall truck the tyres are solid too: a ball inside each, clear of the road even on a hard landing, keeps
+    // the wheels from passing through a barrier below the chassis. Low trucks go without, so a short landing's rear
+    // wheels do not snag on the deck's edge.
+    private static void WheelGuards(GameObject root, TruckSetup s)
+    {
+        if (s.WheelGuard <= 0f)
+        {
+            return;
+        }
+        foreach (WheelSetup w in s.Wheels)
+        {
+            SphereCollider guard = root.AddComponent<SphereCollider>();
+            guard.Center = w.Position;
+            guard.Radius = w.Radius * s.WheelGuard;
+            guard.Friction = ContactFriction;
+            guard.Bounciness = 0f;
+            guard.CombineLower = true;
+        }
     }
 
     private static MeshRenderer Part(Transform parent, string name, Mesh mesh, Material? material)

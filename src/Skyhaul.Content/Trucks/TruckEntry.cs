@@ -20,6 +20,15 @@ public sealed class TruckEntry
     /// <summary>Colour of the extras (trim, windows, frames), "#RRGGBB".</summary>
     public string Trim = "#303030";
 
+    /// <summary>Height of the chase camera above the truck, metres; tall trucks need it higher to show the road ahead.</summary>
+    public float CameraHeight = 4.5f;
+
+    /// <summary>How far behind the truck the chase camera hangs, metres.</summary>
+    public float CameraDistance = 13f;
+
+    /// <summary>Height above the truck's base the chase camera aims at, metres.</summary>
+    public float CameraAim = 2f;
+
     /// <summary>The driving setup.</summary>
     public TruckSetup Setup = new();
 }

@@ -35,7 +35,7 @@ public static partial class TruckModels
             throw new ArgumentException($"No truck model \"{model}\".", nameof(model));
         }
         (MeshBuilder body, MeshBuilder extras) = design(setup);
-        return new TruckModel(body.Build(model + "_Body"), extras.Build(model + "_Extras"));
+        return new TruckModel(TruckUvs.Body(body.Build(model + "_Body")), extras.Build(model + "_Extras"));
     }
 
     /// <summary>A tyre: a cylinder across the truck, centred on the wheel's origin.</summary>
@@ -51,7 +51,7 @@ public static partial class TruckModels
             float a = i * MathF.Tau / blocks;
             b.Append(block, Matrix4x4.CreateTranslation(0f, w.Radius * 0.97f, 0f) * Matrix4x4.CreateRotationX(a));
         }
-        return b.Build("Tyre");
+        return TruckUvs.Tyre(b.Build("Tyre"), w.Radius, w.Width);
     }
 
     /// <summary>The hub on the outer face of a tyre.</summary>

@@ -45,6 +45,12 @@ public abstract class Collider : Component
         set { _bounciness = Math.Clamp(value, 0f, 1f); Changed(); }
     }
 
+    /// <summary>
+    /// When set, a contact of this collider takes the lower of the two frictions and bounces rather than the
+    /// higher: a body panel that should slide along any wall, however grippy the wall.
+    /// </summary>
+    public bool CombineLower { get; set; }
+
     /// <summary>The body this collider moves with, or null for static geometry.</summary>
     public Rigidbody? AttachedRigidbody { get; internal set; }
 

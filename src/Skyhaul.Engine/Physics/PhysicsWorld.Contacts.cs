@@ -31,6 +31,12 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
+        if (a.CombineLower || b.CombineLower)
+        {
+            // The solver reads the pair's coefficients each step, so lowering them here holds for the whole contact.
+            data.Friction = MathF.Min(a.Friction, b.Friction);
+            data.Restitution = MathF.Min(a.Bounciness, b.Bounciness);
+        }
         var pair = new ContactPair { Arbiter = arbiter, A = a, B = b, SeenByA = new Collision(b, a), SeenByB = new Collision(a, b) };
         _contacts[arbiter] = pair;
         _contactOrder.Add(pair);

@@ -53,6 +53,15 @@ public sealed class Material
     /// <summary>Alpha-blended materials draw after opaque ones.</summary>
     public bool Transparent { get; set; }
 
+    /// <summary>Transparent materials that add their light to what lies behind (flashes, fire, glows).</summary>
+    public bool Additive { get; set; }
+
+    /// <summary>
+    /// Whether nearer surfaces hide it. Off for glare such as a blast's flash, which would otherwise show a hard
+    /// edge where its sprite meets the ground.
+    /// </summary>
+    public bool DepthTest { get; set; } = true;
+
     /// <summary>Sets a texture by property name; only "_BaseMap" (and its alias "_MainTex") exists.</summary>
     public void SetTexture(string property, Texture2D? texture)
     {
@@ -95,5 +104,7 @@ public sealed class Material
         Emission = Emission,
         Unlit = Unlit,
         Transparent = Transparent,
+        Additive = Additive,
+        DepthTest = DepthTest,
     };
 }

@@ -75,6 +75,28 @@ public sealed class Mesh
     /// <summary>Marks the data as changed.</summary>
     public void MarkChanged() => Version++;
 
+    /// <summary>
+    /// Whether the vertex data is rewritten in place every frame (particle batches): the backend then keeps the GPU
+    /// buffers and refreshes the first <see cref="DrawnIndexCount"/> indices' vertices instead of uploading anew.
+    /// The index list and the vertex count must stay the same.
+    /// </summary>
+    public bool Dynamic { get; init; }
+
+    /// <summary>How many indices to draw, from the start of <see cref="Indices"/>; all of them unless set.</summary>
+    public int DrawnIndexCount { get; private set; } = -1;
+
+    /// <summary>
+    /// After the arrays were rewritten in place: draws only the first <paramref name="indexCount"/> indices,
+    /// takes the given local bounds (the caller knows them without a second pass) and marks the data changed.
+    /// </summary>
+    public void SetDrawnRange(int indexCount, Vector3 boundsMin, Vector3 boundsMax)
+    {
+        DrawnIndexCount = Math.Clamp(indexCount - (indexCount % 3), 0, Indices.Length);
+        BoundsMin = boundsMin;
+        BoundsMax = boundsMax;
+        Version++;
+    }
+
     private void RecalculateBounds()
     {
         if (Positions.Length == 0)

@@ -30,7 +30,7 @@ public sealed partial class TruckController
             float offset = (travel * (1f - Setup.RestCompression)) - drop;
             _visualOffset[i] += (offset - _visualOffset[i]) * ease;
             visual.LocalPosition = ws.Position + (Vector3.UnitY * _visualOffset[i]);
-            Quaternion steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _steerAngle * ws.Steer * (MathF.PI / 180f));
+            Quaternion steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, _steerAngle * SteerShare(ws) * (MathF.PI / 180f));
             Quaternion roll = Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.Spin);
             visual.LocalRotation = steer * roll;
         }

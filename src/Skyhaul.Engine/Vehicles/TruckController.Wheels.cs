@@ -38,9 +38,13 @@ public sealed partial class TruckController
 
         // Steering eases towards its target; the target angle shrinks with speed so fast trucks do not flip.
         float speedShare = Math.Clamp(MathF.Abs(speed) / MathF.Max(1f, topSpeed), 0f, 1f);
+        _speedShare = speedShare;
         float maxAngle = s.SteerAngle + ((s.SteerAngleAtSpeed - s.SteerAngle) * speedShare);
         float target = Math.Clamp(Steer, -1f, 1f) * maxAngle;
-        _steerAngle = MoveTowards(_steerAngle, target, s.SteerSpeed * dt);
+        // The wheels turn more slowly as the angle range narrows, so a full tap takes as long to wind on at top
+        // speed as at a standstill and a quick flick at speed stays a gentle turn-in rather than a jolt.
+        float rate = s.SteerSpeed * (maxAngle / MathF.Max(1f, s.SteerAngle));
+        _steerAngle = MoveTowards(_steerAngle, target, rate * dt);
 
         (float drive, float brake) = Pedals(speed);
         float driveForce = EngineForce(drive, speed);
@@ -97,7 +101,7 @@ public sealed partial class TruckController
 
             // Tyre frame on the road: rolling direction turned by the wheel's steering, and the sideways axis.
             Vector3 n0 = w.ContactNormal;
-            Quaternion steer = Quaternion.CreateFromAxisAngle(up, _steerAngle * ws.Steer * (MathF.PI / 180f));
+            Quaternion steer = Quaternion.CreateFromAxisAngle(up, _steerAngle * SteerShare(ws) * (MathF.PI / 180f));
             Vector3 along = Vector3.Transform(forward, steer);
             along = Vector3.Normalize(along - (n0 * Vector3.Dot(along, n0)));
             Vector3 side = Vector3.Normalize(Vector3.Cross(n0, along));
@@ -138,6 +142,12 @@ public sealed partial class TruckController
             _previousCompression[i] = _wheels[i].Compression;
         }
     }
+
+    /// <summary>
+    /// How much of the steering angle a wheel takes now. Rear wheels that steer against the front tighten a slow
+    /// turn but would swing the tail out at speed, so their share fades away as the truck speeds up.
+    /// </summary>
+    private float SteerShare(WheelSetup ws) => ws.Steer >= 0f ? ws.Steer : ws.Steer * (1f - _speedShare);
 
     private Vector3 MountPoint(WheelSetup ws, float travel) =>
         Transform.TransformPoint(ws.Position + (Vector3.UnitY * (travel * (1f - Setup.RestCompression))));

@@ -18,6 +18,7 @@ public sealed partial class TruckController : Component
     private Rigidbody? _body;
     private WheelState[] _wheels = Array.Empty<WheelState>();
     private float _steerAngle;
+    private float _speedShare;
     private TruckSetup? _applied;
 
     /// <summary>The truck's tuning.</summary>

@@ -1,29 +1,34 @@
 using System.Numerics;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
+using Skyhaul.Engine.Effects;
 using Skyhaul.Engine.Rendering;
 using Skyhaul.Engine.Timing;
 
 namespace Skyhaul.Engine.Vehicles;
 
 /// <summary>
-/// Dust kicked up where a tyre slides sideways or lands hard: a small pool of puffs left behind in the world that
-/// swell, rise and fade. The pool is made on the first frame and reused, so driving allocates nothing.
+/// Dust kicked up where a tyre slides sideways or lands hard: soft sprites left behind in the world that swell,
+/// drift up and fade. They live in one <see cref="ParticleSystem"/> made on the first frame, so driving allocates
+/// nothing and all the dust is one draw.
 /// </summary>
 public sealed class TruckDust : Component
 {
-    private Transform?[] _puffs = Array.Empty<Transform?>();
-    private Material[] _looks = Array.Empty<Material>();
-    private float[] _age = Array.Empty<float>();
+    private ParticleSystem? _system;
     private float[] _lastLoad = Array.Empty<float>();
-    private int _next;
     private float _cooldown;
 
     /// <summary>The truck watched; by default the controller on this object.</summary>
     public TruckController? Truck;
 
-    /// <summary>The mesh of one puff.</summary>
+    /// <summary>
+    /// Kept for scenes that still hand over the mesh of the old solid puffs; the dust is now drawn as sprites, and
+    /// a scene that sets neither this nor <see cref="PuffMaterial"/> gets no dust.
+    /// </summary>
     public Mesh? PuffMesh;
+
+    /// <summary>The sprites' material (a soft, transparent, unlit texture); a soft disc when not set.</summary>
+    public Material? PuffMaterial;
 
     /// <summary>Dust colour.</summary>
     public Color Tint = new(0.62f, 0.56f, 0.48f, 0.55f);
@@ -35,46 +40,50 @@ public sealed class TruckDust : Component
     public float Life = 0.9f;
 
     /// <summary>Number of puffs in the pool.</summary>
-    public int PoolSize = 24;
+    public int PoolSize = 64;
+
+    /// <summary>The particles, once started.</summary>
+    public ParticleSystem? Particles => _system;
 
     /// <inheritdoc/>
     public override void Start()
     {
         Truck ??= GetComponent<TruckController>();
-        if (PuffMesh == null)
+        if (PuffMesh == null && PuffMaterial == null)
         {
             return;
         }
+        // A root object of its own: the dust stays where it was thrown while the truck drives on.
         var root = new GameObject(Name + " Dust");
-        _puffs = new Transform?[PoolSize];
-        _looks = new Material[PoolSize];
-        _age = new float[PoolSize];
-        for (int i = 0; i < PoolSize; i++)
-        {
-            var go = new GameObject("Puff", root.Transform);
-            MeshRenderer r = go.AddComponent<MeshRenderer>();
-            r.Mesh = PuffMesh;
-            _looks[i] = new Material("Dust", Tint) { Transparent = true, Specular = 0f };
-            r.SharedMaterial = _looks[i];
-            go.SetActive(false);
-            _puffs[i] = go.Transform;
-            _age[i] = Life;
-        }
+        ParticleSystem ps = root.AddComponent<ParticleSystem>();
+        ps.Capacity = PoolSize;
+        ps.Material = PuffMaterial;
+        ps.StartSize = 0.9f;
+        ps.EndSize = 3.4f;
+        ps.LifeMin = Life * 0.8f;
+        ps.LifeMax = Life * 1.2f;
+        ps.Drag = 2f;
+        ps.Gravity = new Vector3(0f, 0.6f, 0f);
+        ps.MaxSpin = 0.8f;
+        ps.SizeJitter = 0.3f;
+        ps.ColorOverLife = new[] { Tint.WithAlpha(Tint.A * 0.5f), Tint, Tint.WithAlpha(Tint.A * 0.45f), Tint.WithAlpha(0f) };
+        ps.Seed = Name.Length + 11;
+        _system = ps;
     }
 
     /// <inheritdoc/>
     public override void OnDestroy()
     {
-        if (_puffs.Length > 0 && _puffs[0]?.Parent is { } root)
+        if (_system != null)
         {
-            GameObject.Destroy(root.GameObject);
+            GameObject.Destroy(_system.GameObject);
         }
     }
 
     /// <inheritdoc/>
     public override void Update()
     {
-        if (Truck == null || _puffs.Length == 0)
+        if (Truck == null || _system == null)
         {
             return;
         }
@@ -92,46 +101,23 @@ public sealed class TruckDust : Component
             _lastLoad[i] = w.Grounded ? w.Load : 0f;
             if (w.Grounded && _cooldown <= 0f && (MathF.Abs(w.SideSlip) > SlideThreshold || landing))
             {
-                Emit(w.ContactPoint);
+                Emit(w.ContactPoint, landing ? 4 : 2);
             }
         }
         if (_cooldown <= 0f)
         {
             _cooldown = 0.05f;
         }
-        for (int i = 0; i < _puffs.Length; i++)
-        {
-            Transform? p = _puffs[i];
-            if (p == null || _age[i] >= Life)
-            {
-                continue;
-            }
-            _age[i] += dt;
-            float t = _age[i] / Life;
-            if (t >= 1f)
-            {
-                p.GameObject.SetActive(false);
-                continue;
-            }
-            p.Position += new Vector3(0f, 0.8f * dt, 0f);
-            p.LocalScale = Vector3.One * (0.6f + (2.2f * t));
-            _looks[i].Color = new Color(Tint.R, Tint.G, Tint.B, Tint.A * (1f - t));
-        }
     }
 
-    private void Emit(Vector3 at)
+    private void Emit(Vector3 at, int count)
     {
-        int i = _next;
-        _next = (_next + 1) % _puffs.Length;
-        Transform? p = _puffs[i];
-        if (p == null)
+        ParticleSystem ps = _system!;
+        for (int k = 0; k < count; k++)
         {
-            return;
+            Vector3 d = ps.RandomDirection();
+            Vector3 jitter = new(d.X * 0.5f, MathF.Abs(d.Y) * 0.4f, d.Z * 0.5f);
+            ps.Emit(at + new Vector3(0f, 0.3f, 0f) + (jitter * 0.6f), new Vector3(0f, 0.8f, 0f) + (jitter * 1.6f));
         }
-        p.Position = at + new Vector3(0f, 0.25f, 0f);
-        p.LocalScale = Vector3.One * 0.6f;
-        _age[i] = 0f;
-        _looks[i].Color = Tint;
-        p.GameObject.SetActive(true);
     }
 }

@@ -11,6 +11,7 @@ namespace Skyhaul.Engine.Vehicles;
 public sealed class TruckInput : Component
 {
     private DrivingButton[] _buttons = Array.Empty<DrivingButton>();
+    private float _buttonSteer;
 
     /// <summary>The truck driven; by default the controller on this object.</summary>
     public TruckController? Truck;
@@ -100,6 +101,7 @@ public sealed class TruckInput : Component
                 brake = 1f;
             }
         }
+        float buttonSteer = 0f;
         foreach (DrivingButton b in _buttons)
         {
             if (!b.IsHeld || !b.IsActiveAndEnabled)
@@ -110,18 +112,38 @@ public sealed class TruckInput : Component
             {
                 case DrivingControl.Accelerator: throttle = 1f; break;
                 case DrivingControl.Brake: throttle = -1f; break;
-                case DrivingControl.SteerLeft: steer = -1f; break;
-                case DrivingControl.SteerRight: steer = 1f; break;
+                case DrivingControl.SteerLeft: buttonSteer = -1f; break;
+                case DrivingControl.SteerRight: buttonSteer = 1f; break;
             }
+        }
+        _buttonSteer = RampLikeAKey(_buttonSteer, buttonSteer, Timing.Time.DeltaTime);
+        if (MathF.Abs(_buttonSteer) > MathF.Abs(steer))
+        {
+            steer = _buttonSteer;
         }
         truck.Throttle = Math.Clamp(throttle, -1f, 1f);
         truck.Steer = Math.Clamp(steer, -1f, 1f);
         truck.Brake = brake;
     }
 
+    // The steering buttons wind on and let go at the keyboard's rates, so a tap on the glass is as gentle as a tap
+    // on a key rather than a jump to full lock.
+    private static float RampLikeAKey(float current, float target, float dt)
+    {
+        InputSettings settings = GameInput.Settings;
+        if (settings.Snap && target != 0f && current != 0f && MathF.Sign(target) != MathF.Sign(current))
+        {
+            current = 0f;
+        }
+        float rate = target == 0f ? settings.KeyGravity : settings.KeySensitivity;
+        float step = rate * dt;
+        return MathF.Abs(target - current) <= step ? target : current + (MathF.Sign(target - current) * step);
+    }
+
     /// <inheritdoc/>
     public override void OnDisable()
     {
+        _buttonSteer = 0f;
         if (Truck != null)
         {
             Truck.Throttle = 0f;

@@ -29,6 +29,12 @@ public sealed class TruckSetup
     /// <summary>Centre of the chassis box in local space.</summary>
     public Vector3 ChassisCenter = new(0f, 1.2f, 0f);
 
+    /// <summary>
+    /// Radius of a solid ball inside each tyre, as a share of the tyre's radius; 0 for none. A truck whose chassis
+    /// rides above barrier height needs them, or its wheels would pass through a barrier below the body.
+    /// </summary>
+    public float WheelGuard;
+
     /// <summary>The wheels.</summary>
     public List<WheelSetup> Wheels = new();
 
@@ -77,7 +83,7 @@ public sealed class TruckSetup
     /// <summary>Steering angle at top speed, degrees; in between the angle eases down with speed.</summary>
     public float SteerAngleAtSpeed = 8f;
 
-    /// <summary>How fast the front wheels turn, degrees per second.</summary>
+    /// <summary>How fast the front wheels turn at a standstill, degrees per second; slower at speed in step with the angle.</summary>
     public float SteerSpeed = 120f;
 
     /// <summary>Anti-roll bar stiffness per axle, newtons per metre of compression difference.</summary>
@@ -147,6 +153,7 @@ public sealed class TruckSetup
         Require(TopSpeed > 1f && ReverseSpeed > 0f, who + "top speeds must be positive.");
         Require(EnginePower > 0f && MaxDriveForce > 0f, who + "engine power and drive force must be positive.");
         Require(PowerCurve.Length % 2 == 0, who + "the power curve needs pairs of values.");
+        Require(WheelGuard is >= 0f and < 0.9f, who + "the wheel guard must lie between 0 and 0.9 of the tyre radius.");
         Require(Wheels.Exists(w => w.Drive), who + "at least one wheel must be driven.");
     }
 

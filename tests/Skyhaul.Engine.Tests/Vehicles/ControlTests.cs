@@ -117,6 +117,57 @@ public sealed class ControlTests
         Assert.True(truck.Transform.Position.Z > 3f);
     }
 
+    [Fact]
+    public void OnScreenSteering_WindsOnAndLetsGoLikeAKey()
+    {
+        using var t = new TruckTrack();
+        t.Road(-20, 200);
+        TruckController truck = TruckTrack.Place(0, new Vector3(0, 0.3f, 0));
+        var group = new GameObject("ControlsSteering");
+        DrivingButton right = new GameObject("Right", group.Transform).AddComponent<DrivingButton>();
+        right.Control = DrivingControl.SteerRight;
+        TruckInput input = truck.GetComponent<TruckInput>()!;
+        input.ControlObjects = new[] { group };
+        input.Enabled = true;
+        t.StepFrames(5);
+
+        right.OnPointerDown(new Skyhaul.Engine.UI.PointerEventData());
+        t.StepFrames(2);
+        Assert.InRange(truck.Steer, 0.01f, 0.5f);
+        t.StepFrames(30);
+        Assert.Equal(1f, truck.Steer);
+        right.OnPointerUp(new Skyhaul.Engine.UI.PointerEventData());
+        t.StepFrames(2);
+        Assert.InRange(truck.Steer, 0.5f, 0.99f);
+        t.StepFrames(30);
+        Assert.Equal(0f, truck.Steer);
+    }
+
+    [Fact]
+    public void HeldButton_TakesItsPressedLook_AndRestsAgainOnRelease()
+    {
+        using var t = new TruckTrack();
+        var go = new GameObject("Pad");
+        Skyhaul.Engine.UI.Image image = go.AddComponent<Skyhaul.Engine.UI.Image>();
+        var rest = new Skyhaul.Engine.Drawing.Color(0.05f, 0.07f, 0.1f, 0.55f);
+        var lit = new Skyhaul.Engine.Drawing.Color(0.3f, 0.85f, 0.35f, 0.85f);
+        image.Color = rest;
+        DrivingButton button = go.AddComponent<DrivingButton>();
+        button.PressedColor = lit;
+        button.PressedScale = 0.9f;
+
+        button.OnPointerDown(new Skyhaul.Engine.UI.PointerEventData());
+        Assert.Equal(lit, image.Color);
+        Assert.Equal(new Vector3(0.9f), go.Transform.LocalScale);
+        // A second press while held must not shrink it again.
+        button.OnPointerDown(new Skyhaul.Engine.UI.PointerEventData());
+        Assert.Equal(new Vector3(0.9f), go.Transform.LocalScale);
+
+        button.OnPointerUp(new Skyhaul.Engine.UI.PointerEventData());
+        Assert.Equal(rest, image.Color);
+        Assert.Equal(Vector3.One, go.Transform.LocalScale);
+    }
+
     public static TheoryData<string, Action<TruckSetup>> BadSetups => new()
     {
         { "no wheels", s => s.Wheels.Clear() },

@@ -7,7 +7,7 @@ using Skyhaul.TestKit;
 namespace Skyhaul.Engine.Tests.Vehicles;
 
 /// <summary>The development test track, driven by its autopilot with each truck, as a whole-course check.</summary>
-public sealed class TestTrackTests
+public sealed class TestTrackTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     [Theory]
     [InlineData(0)]
@@ -19,10 +19,7 @@ public sealed class TestTrackTests
     public void Autopilot_DrivesTheWholeCourse_OverTheJump_IntoThePit(int truckIndex)
     {
         using var game = new TestGame(withGameScenes: true);
-        game.Runtime.Scenes.AddExtra(new TestTrackScene { StartTruck = truckIndex, Autopilot = true });
-        game.Runtime.Scenes.LoadScene("testtrack");
-        game.StepFrames(2);
-        TruckController truck = game.Runtime.Scenes.Active.RootObjects.Select(r => r.GetComponent<TruckController>()).First(t => t != null)!;
+        TruckController truck = StartOnAutopilot(game, truckIndex);
         Assert.Equal(truckIndex, Content.Trucks.TruckCatalog.All.ToList().FindIndex(e => e.Setup == truck.Setup));
 
         bool landedUpright = false;
@@ -63,7 +60,58 @@ public sealed class TestTrackTests
         game.StepFrames(2);
         string[] active = new[] { "CameraRig", "ThirdPersonCamera", "SmartCamera" }.Where(n => game.Find(n)?.ActiveSelf == true).ToArray();
         Assert.Equal(new[] { shown }, active);
-        TruckController truck = game.Runtime.Scenes.Active.RootObjects.Select(r => r.GetComponent<TruckController>()).First(t => t != null)!;
+        TruckController truck = TheTruck(game);
         Assert.True(truck.GetComponent<TruckInput>()!.Enabled, "without the autopilot the keys drive");
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void ChaseView_SitsAsTheTruckTableSays_AndDipsOnTheJumpsLanding(int truckIndex)
+    {
+        using var game = new TestGame(withGameScenes: true);
+        TruckController truck = StartOnAutopilot(game, truckIndex);
+        Transform rig = game.Runtime.Scenes.Active.RootObjects.First(r => r.Name == "CameraRig").Transform;
+        Content.Trucks.TruckEntry entry = Content.Trucks.TruckCatalog.At(truckIndex);
+        Assert.Equal(new System.Numerics.Vector3(0f, entry.CameraHeight, -entry.CameraDistance), rig.GetChild(0).LocalPosition);
+
+        float deepestDip = 0f;
+        bool flew = false;
+        int landedFrames = -1;
+        game.UntilFrames(() =>
+        {
+            flew |= !truck.IsGrounded && truck.Transform.Position.Y > 31f;
+            if (flew && truck.IsGrounded && landedFrames < 0)
+            {
+                landedFrames = 0;
+            }
+            if (landedFrames >= 0)
+            {
+                // The first moments after touchdown, while the springs take the blow.
+                landedFrames++;
+                deepestDip = MathF.Max(deepestDip, truck.Transform.Position.Y - rig.Position.Y);
+            }
+            return landedFrames > 20;
+        }, maxFrames: 60 * 60, what: $"truck {truckIndex} landing the jump");
+
+        output.WriteLine($"{entry.Id}: the view dipped {deepestDip:F2} m below the truck on landing");
+        // Enough to feel, not so much that the truck leaves the frame.
+        Assert.InRange(deepestDip, 0.1f, 0.81f);
+    }
+
+    // The test track with the given truck, its autopilot on, two frames in.
+    private static TruckController StartOnAutopilot(TestGame game, int truckIndex)
+    {
+        game.Runtime.Scenes.AddExtra(new TestTrackScene { StartTruck = truckIndex, Autopilot = true });
+        game.Runtime.Scenes.LoadScene("testtrack");
+        game.StepFrames(2);
+        return TheTruck(game);
+    }
+
+    private static TruckController TheTruck(TestGame game) =>
+        game.Runtime.Scenes.Active.RootObjects.Select(r => r.GetComponent<TruckController>()).First(t => t != null)!;
 }

@@ -48,6 +48,22 @@ internal sealed class TruckTrack : IDisposable
         return (end.Z, end.Y);
     }
 
+    /// <summary>
+    /// A barrier 1.4 m high and 0.5 m thick like the track's, its near face through (<paramref name="x"/>, z) and
+    /// running at <paramref name="degrees"/> to +Z (positive turns it towards −X as it goes on).
+    /// </summary>
+    public static Vector3 Rail(float x, float z, float degrees, float length = 200f)
+    {
+        float a = degrees * MathF.PI / 180f;
+        var along = new Vector3(-MathF.Sin(a), 0f, MathF.Cos(a));
+        var outward = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+        var go = new GameObject("Barrier") { Layer = LayerMask.Track };
+        go.Transform.SetPositionAndRotation(new Vector3(x, 0.7f, z) + (outward * 0.25f) + (along * (length / 2f - 20f)),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a));
+        go.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 1.4f, length);
+        return along;
+    }
+
     /// <summary>Builds truck <paramref name="index"/> with the player's input switched off, so the test drives it.</summary>
     public static TruckController Place(int index, Vector3 position, float yawDegrees = 0f)
     {

@@ -20,6 +20,7 @@ public sealed class SceneWiringTests
     [InlineData("gallery")]
     [InlineData("testtrack")]
     [InlineData("gallery-probe")]
+    [InlineData("levelui")]
     [InlineData("Path1")]
     [InlineData("Path2")]
     public void EverySceneReference_IsSet(string scene)

@@ -105,7 +105,8 @@ internal sealed class TestTrackDriver : Component
             Truck.GameObject.SetActive(false);
             GameObject.Destroy(Truck.GameObject);
         }
-        Truck = TruckBuilder.Build(TruckCatalog.At(index), at, rot);
+        TruckEntry entry = TruckCatalog.At(index);
+        Truck = TruckBuilder.Build(entry, at, rot);
         TruckInput input = Truck.GetComponent<TruckInput>()!;
         input.DrivingControlObject = VehicleManager;
         input.ControlObjects = Controls;
@@ -116,7 +117,7 @@ internal sealed class TestTrackDriver : Component
         box.Size = Truck.Setup.ChassisSize + new Vector3(0.4f, 0.4f, 0.6f);
         box.IsTrigger = true;
         _sensor = sensor.AddComponent<TestTrackHurdleSensor>();
-        Retarget();
+        Retarget(entry);
         _pathIndex = NearestPoint(at, 0, Path.Count);
         Log.Info($"Test track: {Truck.Setup.Name}");
     }
@@ -135,7 +136,7 @@ internal sealed class TestTrackDriver : Component
         Log.Info($"Test track: respawn, {why}");
     }
 
-    private void Retarget()
+    private void Retarget(TruckEntry entry)
     {
         if (Truck == null)
         {
@@ -144,6 +145,7 @@ internal sealed class TestTrackDriver : Component
         if (Rig != null)
         {
             Rig.Target = Truck.Transform;
+            Rig.View(entry.CameraHeight, entry.CameraDistance, entry.CameraAim);
             Rig.Snap();
         }
         foreach (GameObject cam in Cameras)
@@ -151,6 +153,9 @@ internal sealed class TestTrackDriver : Component
             if (cam.GetComponent<ThirdPersonCamera>() is { } chase)
             {
                 chase.target = Truck.GameObject;
+                // Its follow point is 2 m above the truck's base; the extra height lifts it like the chase rig.
+                chase.DistanceUp = 0.5f + (entry.CameraHeight - 4.5f);
+                chase.maxDistance = 8f * entry.CameraDistance / 13f;
             }
             if (cam.GetComponent<SmartCamera>() is { } orbit)
             {

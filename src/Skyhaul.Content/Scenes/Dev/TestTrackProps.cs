@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Physics;
 using Skyhaul.Engine.Vehicles;
+using Skyhaul.Game.Camera;
 
 namespace Skyhaul.Content.Scenes.Dev;
 
@@ -50,11 +51,32 @@ internal sealed class TestTrackHurdleSensor : Component
     }
 }
 
-/// <summary>Keeps a camera rig behind a truck: the rig follows the truck's position and, more lazily, its heading.</summary>
+/// <summary>
+/// Keeps a camera rig behind a truck: the rig follows the truck's position and, more lazily, its heading. Its height
+/// rides on a slightly soft spring, so on a hard landing the view sinks a little past the truck and settles back.
+/// </summary>
 internal sealed class TestTrackRig : Component
 {
+    private float _y;
+    private float _yVelocity;
+
     public Transform? Target;
     public Transform? Lens;
+
+    /// <summary>Height above the target's base the lens aims at.</summary>
+    public float Aim = 2f;
+
+    /// <summary>Natural frequency of the height spring, rad/s.</summary>
+    public float DipFrequency = 8f;
+
+    /// <summary>Damping of the height spring as a share of critical; below 1 lets a landing show as a small dip.</summary>
+    public float DipDamping = 0.45f;
+
+    /// <summary>How far the view sinks below the truck's base, at most, metres.</summary>
+    public float MaxDip = 0.8f;
+
+    /// <summary>How far below the truck the view currently sits (diagnostics).</summary>
+    public float Dip => Target == null ? 0f : Target.Position.Y - _y;
 
     public override void LateUpdate()
     {
@@ -64,12 +86,55 @@ internal sealed class TestTrackRig : Component
         }
         float dt = Engine.Timing.Time.DeltaTime;
         float follow = 1f - MathF.Exp(-dt * 10f);
-        Transform.Position = Vector3.Lerp(Transform.Position, Target.Position, follow);
+        Vector3 p = Vector3.Lerp(Transform.Position, Target.Position, follow);
+        p.Y = FollowHeight(Target.Position.Y, dt);
+        Transform.Position = p;
         Vector3 f = Target.Forward;
         float yaw = MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg;
         float now = Transform.EulerAngles.Y;
         Transform.EulerAngles = new Vector3(0f, MathUtil.LerpAngle(now, yaw, 1f - MathF.Exp(-dt * 4f)), 0f);
-        Lens?.LookAt(Target.Position + (Vector3.UnitY * 2f));
+        Lens?.LookAt(Target.Position + (Vector3.UnitY * Aim));
+    }
+
+    // A damped spring towards the truck's height, stepped finely enough to stay stable at any frame rate.
+    private float FollowHeight(float targetY, float dt)
+    {
+        float w = DipFrequency;
+        int steps = Math.Max(1, (int)MathF.Ceiling(dt * 240f));
+        float h = dt / steps;
+        for (int i = 0; i < steps; i++)
+        {
+            float accel = (w * w * (targetY - _y)) - (2f * DipDamping * w * _yVelocity);
+            _yVelocity += accel * h;
+            _y += _yVelocity * h;
+        }
+        _y = Math.Clamp(_y, targetY - MaxDip, targetY + 4f);
+        return _y;
+    }
+
+    /// <summary>Hangs the lens <paramref name="height"/> up and <paramref name="distance"/> back, aiming <paramref name="aim"/> above the truck.</summary>
+    public void View(float height, float distance, float aim)
+    {
+        Aim = aim;
+        if (Lens == null)
+        {
+            return;
+        }
+        var rest = new Vector3(0f, height, -distance);
+        if (Lens.LocalPosition == rest)
+        {
+            return;
+        }
+        Lens.LocalPosition = rest;
+        // The occlusion pull-in learns its rest offset when it starts, so a new offset needs a fresh one.
+        if (Lens.GameObject.GetComponent<CameraCollision>() is { } old)
+        {
+            var fresh = Lens.GameObject.AddComponent<CameraCollision>();
+            fresh.CamOcclusion = old.CamOcclusion;
+            fresh.minDistance = old.minDistance;
+            fresh.maxDistance = rest.Length();
+            GameObject.Destroy(old);
+        }
     }
 
     /// <summary>Jumps straight behind the target (after a truck change or a respawn).</summary>
@@ -81,6 +146,8 @@ internal sealed class TestTrackRig : Component
         }
         Vector3 f = Target.Forward;
         Transform.SetPositionAndRotation(Target.Position, MathUtil.FromEuler(0f, MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg, 0f));
-        Lens?.LookAt(Target.Position + (Vector3.UnitY * 2f));
+        _y = Target.Position.Y;
+        _yVelocity = 0f;
+        Lens?.LookAt(Target.Position + (Vector3.UnitY * Aim));
     }
 }

@@ -32,11 +32,20 @@ internal sealed unsafe class RaylibMeshes : IDisposable
             e.LastUsed = _frame;
             return e.Gpu;
         }
+        if (e != null && mesh.Dynamic && e.Gpu.VertexCount == mesh.Positions.Length)
+        {
+            Refresh(mesh, e);
+            return e.Gpu;
+        }
         if (e != null)
         {
             RL.Raylib.UnloadMesh(e.Gpu);
         }
         RL.Mesh gpu = Upload(mesh);
+        if (mesh.DrawnIndexCount >= 0)
+        {
+            gpu.TriangleCount = mesh.DrawnIndexCount / 3;
+        }
         _meshes[mesh] = new Entry { Gpu = gpu, Version = mesh.Version, LastUsed = _frame };
         return gpu;
     }
@@ -61,6 +70,43 @@ internal sealed unsafe class RaylibMeshes : IDisposable
         {
             RL.Raylib.UnloadMesh(_meshes[m].Gpu);
             _meshes.Remove(m);
+        }
+    }
+
+    /// <summary>
+    /// Rewrites the used part of a dynamic mesh's position and colour buffers in place and draws only its used
+    /// indices, so a particle batch neither reallocates GPU buffers nor makes garbage each frame.
+    /// </summary>
+    private void Refresh(Mesh m, Entry e)
+    {
+        e.Version = m.Version;
+        e.LastUsed = _frame;
+        int indices = m.DrawnIndexCount >= 0 ? m.DrawnIndexCount : m.Indices.Length;
+        e.Gpu.TriangleCount = indices / 3;
+        int used = 0;
+        for (int i = 0; i < indices; i++)
+        {
+            used = Math.Max(used, m.Indices[i] + 1);
+        }
+        if (used == 0)
+        {
+            return;
+        }
+        fixed (Vector3* p = m.Positions)
+        {
+            RL.Raylib.UpdateMeshBuffer(e.Gpu, 0, p, used * 3 * sizeof(float), 0);
+        }
+        if (m.Colors != null && e.Gpu.Colors != null)
+        {
+            for (int i = 0; i < used; i++)
+            {
+                var (r, g, b, a) = m.Colors[i].ToBytes();
+                e.Gpu.Colors[(i * 4) + 0] = r;
+                e.Gpu.Colors[(i * 4) + 1] = g;
+                e.Gpu.Colors[(i * 4) + 2] = b;
+                e.Gpu.Colors[(i * 4) + 3] = a;
+            }
+            RL.Raylib.UpdateMeshBuffer(e.Gpu, 3, e.Gpu.Colors, used * 4, 0);
         }
     }
 

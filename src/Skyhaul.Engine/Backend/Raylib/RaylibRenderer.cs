@@ -170,7 +170,25 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         _single.Current = null;
         foreach (ref readonly RenderItem item in items)
         {
-            DrawOne(item);
+            Material m = item.Material;
+            if (!m.DepthTest)
+            {
+                RL.Rlgl.DisableDepthTest();
+            }
+            if (m.Additive)
+            {
+                RL.Raylib.BeginBlendMode(RL.BlendMode.Additive);
+                DrawOne(item);
+                RL.Raylib.EndBlendMode();
+            }
+            else
+            {
+                DrawOne(item);
+            }
+            if (!m.DepthTest)
+            {
+                RL.Rlgl.EnableDepthTest();
+            }
         }
     }
 

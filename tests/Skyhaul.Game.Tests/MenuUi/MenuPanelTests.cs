@@ -1,0 +1,159 @@
+using System.Collections;
+using System.Reflection;
+using Skyhaul.Content.Scenes.Menu.Panels;
+using Skyhaul.Engine.Core;
+using Skyhaul.Engine.Drawing;
+using Skyhaul.Engine.UI;
+
+namespace Skyhaul.Game.Tests.MenuUi;
+
+public sealed class MenuPanelTests
+{
+    [Fact]
+    public void Builders_SetEveryPartOfTheirViews()
+    {
+        using var rig = new MenuUiRig();
+        var missing = new List<string>();
+        Check(rig.Ui, "Ui", missing, 0);
+        Check(rig.Room, "Room", missing, 0);
+        Assert.Empty(missing);
+        Assert.Equal(6, rig.Ui.Garage.CarTitlesAbove.Length);
+        Assert.Equal(24, rig.Ui.Skins.SkinButtons.Length);
+        Assert.Equal(15, rig.Ui.Levels.Scene2LevelButtons.Length);
+        Assert.Equal(6, rig.Room.Trucks.Length);
+    }
+
+    private static readonly NullabilityInfoContext Nullability = new();
+
+    // Walks the views' record properties (and arrays of them) down to the engine objects they hand out.
+    private static void Check(object? value, string path, List<string> missing, int depth)
+    {
+        if (value == null)
+        {
+            missing.Add(path);
+            return;
+        }
+        if (value is string || depth > 4 || value is Component || value is GameObject || value is Transform)
+        {
+            return;
+        }
+        if (value is IEnumerable items)
+        {
+            int i = 0;
+            foreach (object? item in items)
+            {
+                Check(item, $"{path}[{i++}]", missing, depth + 1);
+            }
+            if (i == 0)
+            {
+                missing.Add(path + " (empty)");
+            }
+            return;
+        }
+        Type t = value.GetType();
+        if (t.Namespace?.StartsWith("Skyhaul.Content", StringComparison.Ordinal) != true)
+        {
+            return;
+        }
+        foreach (PropertyInfo p in t.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            // Parts a view declares optional (a panel without a background) may be absent.
+            if (p.GetIndexParameters().Length == 0 && p.Name != "EqualityContract" && Nullability.Create(p).ReadState != NullabilityState.Nullable)
+            {
+                Check(p.GetValue(value), path + "." + p.Name, missing, depth + 1);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void LevelStrip_LaysFifteenButtonsInOrder_WithoutOverlap(int world)
+    {
+        using var rig = new MenuUiRig();
+        rig.ShowEverything();
+        LevelButtonView[] levels = world == 1 ? rig.Ui.Levels.Scene1Levels : rig.Ui.Levels.Scene2Levels;
+        Rect[] cells = levels.Select(l => l.Button.GetComponent<RectTransform>()!.ScreenRect).ToArray();
+        Assert.Equal(15, cells.Length);
+        for (int i = 1; i < cells.Length; i++)
+        {
+            Assert.True(cells[i].X >= cells[i - 1].XMax, $"level {i + 1} at {cells[i]} overlaps level {i} at {cells[i - 1]}");
+            Assert.Equal(cells[0].Y, cells[i].Y, 2);
+            Assert.Equal((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), levels[i].Number.Text);
+        }
+    }
+
+    [Fact]
+    public void Swatches_LayFourPerTruckInOrder_InTheirTrucksPanel()
+    {
+        using var rig = new MenuUiRig();
+        rig.ShowEverything(paintShop: true);
+        SkinsView skins = rig.Ui.Skins;
+        for (int truck = 0; truck < skins.SkinsPanel.Length; truck++)
+        {
+            Rect[] cells = Enumerable.Range(truck * 4, 4).Select(s => skins.SkinButtons[s].GetComponent<RectTransform>()!.ScreenRect).ToArray();
+            for (int k = 0; k < 4; k++)
+            {
+                Button b = skins.SkinButtons[(truck * 4) + k];
+                Assert.Same(skins.SkinsPanel[truck].Transform, b.Transform.Parent);
+                Assert.Same(b.Transform, skins.SkinPriceButtons[(truck * 4) + k].Transform.Parent);
+                if (k > 0)
+                {
+                    Assert.True(cells[k].X >= cells[k - 1].XMax, $"truck {truck}: swatch {k} at {cells[k]} overlaps {cells[k - 1]}");
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(720, 720, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(720, 720, true)]
+    public void NothingThatTakesClicks_LiesUnderTheBanner(int width, int height, bool paintShop)
+    {
+        using var rig = new MenuUiRig(width, height);
+        rig.ShowEverything(paintShop);
+        Rect banner = rig.Banner();
+        Assert.True(banner.Width > 0 && banner.Height > 0);
+
+        var under = new List<string>();
+        int seen = 0;
+        foreach (Component c in Interactive(rig.Ui.Canvas))
+        {
+            Rect r = c.GetComponent<RectTransform>()!.ScreenRect;
+            seen++;
+            if (r.X < banner.XMax && r.XMax > banner.X && r.Y < banner.YMax && r.YMax > banner.Y)
+            {
+                under.Add($"{c.GameObject.Name} {r}");
+            }
+        }
+        Assert.True(seen > 60, $"only {seen} interactive widgets were laid out");
+        Assert.True(under.Count == 0, $"under the banner {banner}: {string.Join(", ", under)}");
+    }
+
+    private static IEnumerable<Component> Interactive(Transform root)
+    {
+        foreach (Transform child in root.Children)
+        {
+            GameObject go = child.GameObject;
+            if (!go.ActiveSelf)
+            {
+                continue;
+            }
+            foreach (Component c in go.Components)
+            {
+                if (c is Button or Slider or ScrollView)
+                {
+                    yield return c;
+                }
+            }
+            foreach (Component c in Interactive(child))
+            {
+                yield return c;
+            }
+        }
+    }
+}
