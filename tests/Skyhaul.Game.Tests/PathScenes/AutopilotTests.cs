@@ -82,3 +82,31 @@ public sealed class AutopilotFailureTests
         Assert.EndsWith(", lives 0", run.LineStarting("Result: "));
     }
 }
+
+/// <summary>An obstacle is felt through the truck's sensor: it blows the truck up where it stands, and the truck comes back at its checkpoint.</summary>
+public sealed class HurdleTests
+{
+    [Fact]
+    public void DrivingIntoAHurdle_LeavesAWreckThere_CostsALife_AndTheLevelGoesOn()
+    {
+        using var run = new PathRun(new LevelChoice(1, 2, false, 1));
+        run.Until(() => run.LiveLevel is { destinationReached: true }, "driving");
+        BuiltHurdle hurdle = run.Scene.Levels[1].Hurdles[0];
+        Vector3 at = hurdle.Hurdle.Transform.Position + (hurdle.Hurdle.Transform.Forward * -2.5f) + new Vector3(0f, 0.5f, 0f);
+        Skyhaul.Game.Level.LevelManager m = run.Level;
+        m.currentCar.Body.Position = at;
+        m.currentCar.Body.Velocity = hurdle.Hurdle.Transform.Forward * 8f;
+        run.Until(() => m.currentLives == 2, "the blast costs a life", seconds: 3f);
+
+        Assert.False(m.playerVehicle.ActiveSelf, "the truck is hidden behind its wreck");
+        GameObject wreck = run.Scene.CheckPoints.ragdoll!;
+        Assert.True(Vector3.Distance(wreck.Transform.GetChild(0).Position, hurdle.Hurdle.Transform.Position) < 8f, "the wreck lies at the hurdle");
+        run.Until(() => m.playerVehicle.ActiveSelf, "the truck is put back", seconds: 6f);
+        Transform respawn = run.Scene.CheckPoints.checkPoints[run.Scene.CheckPoints.lastCheckPoint].GetChild(0);
+        Assert.True(Vector3.Distance(m.playerVehicle.Transform.Position, respawn.Position) < 1f, "back at the last checkpoint");
+
+        // The level's extra life later makes up for it.
+        Assert.Equal(0, run.RunToEnd());
+        Assert.StartsWith("Result: won, level 1-2, ", run.LineStarting("Result: "));
+    }
+}

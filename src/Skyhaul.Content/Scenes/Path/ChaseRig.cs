@@ -48,17 +48,19 @@ public sealed class ChaseRig : Component
     }
 }
 
-/// <summary>An explosion's fire ball: it swells and is gone after a second.</summary>
-public sealed class FireBall : Component
+/// <summary>Removes its object a while after it was made (what is left of a blast).</summary>
+public sealed class Expire : Component
 {
     private float _age;
+
+    /// <summary>Seconds of game time it lives.</summary>
+    public float After = 5f;
 
     /// <inheritdoc/>
     public override void Update()
     {
         _age += Engine.Timing.Time.DeltaTime;
-        Transform.LocalScale = Vector3.One * (1f + (_age * 6f));
-        if (_age > 1f)
+        if (_age >= After)
         {
             GameObject.Destroy(GameObject);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhaul.Content.Effects;
 using Skyhaul.Content.Trucks;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
@@ -13,9 +14,6 @@ namespace Skyhaul.Content.Scenes.Path;
 public sealed partial class PathScene
 {
     private const int Occlusion = (1 << 0) | (1 << LayerMask.Track);
-
-    private static readonly Mesh FireBall = MeshFactory.Sphere(1f, 16, 8, "Explosion");
-    private static readonly Mesh WreckBox = MeshFactory.Box(new Vector3(2.2f, 1.4f, 5f), 0f, "Wreck");
 
     /// <summary>The six trucks, held still until driving starts, each with its chase camera; all switched off until the level picks one.</summary>
     private static (TruckController[] Trucks, GameObject[] Cameras) BuildTrucks(GameObject drivingControls, GameObject[] controls, GameObject death)
@@ -40,7 +38,7 @@ public sealed partial class PathScene
             explode.explosionPower = 6000f;
             explode.explosionRadius = 12f;
             explode.shootExplosion = Explosion;
-            explode.ragdoll = Wreck(entry);
+            explode.ragdoll = Wreck(truck);
             truck.GameObject.SetActive(false);
             trucks[t] = truck;
             cameras[t] = rig;
@@ -77,28 +75,14 @@ public sealed partial class PathScene
         return (rig, lens);
     }
 
-    private static readonly Material Fire = new("Fire", Color.FromHex("#FF8A2A")) { Unlit = true };
-
-    private static readonly Prefab Explosion = new("Explosion", () =>
+    // The blast and the wreck are made about the origin and then put at the truck's pose, as the template's copy is.
+    private static readonly Prefab Explosion = new("Explosion", static () =>
     {
-        var go = new GameObject("Explosion");
-        MeshRenderer r = go.AddComponent<MeshRenderer>();
-        r.Mesh = FireBall;
-        r.SharedMaterial = Fire;
-        go.AddComponent<FireBall>();
-        return go;
+        var holder = new GameObject("Blast");
+        ExplosionPrefab.Spawn(Vector3.Zero, Quaternion.Identity).Transform.SetParent(holder.Transform);
+        holder.AddComponent<Expire>().After = 8f;
+        return holder;
     });
 
-    private static Prefab Wreck(TruckEntry entry) => new("Wreck", () =>
-    {
-        var go = new GameObject("Wreck") { Layer = LayerMask.Props };
-        Rigidbody rb = go.AddComponent<Rigidbody>();
-        rb.Mass = 1500f;
-        go.AddComponent<BoxCollider>().Size = new Vector3(2.2f, 1.4f, 5f);
-        MeshRenderer r = go.AddComponent<MeshRenderer>();
-        r.Mesh = WreckBox;
-        Color paint = Color.FromHex(entry.Paint);
-        r.SharedMaterial = new Material("Wreck", new Color(paint.R * 0.25f, paint.G * 0.25f, paint.B * 0.25f)) { Specular = 0.1f };
-        return go;
-    });
+    private static Prefab Wreck(TruckController truck) => new("Wreck", () => WreckPrefab.Spawn(truck, Vector3.Zero, Quaternion.Identity));
 }
