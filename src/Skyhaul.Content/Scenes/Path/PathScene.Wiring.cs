@@ -10,8 +10,6 @@ namespace Skyhaul.Content.Scenes.Path;
 
 public sealed partial class PathScene
 {
-    private const float BoostForce = 30000f;
-
     // Creation order is life-cycle order: the level controller sets the run up when it is created, before the
     // analytics component that reports the level it chose.
     private PathView Wire(IReadOnlyList<BuiltLevel> levels)
@@ -100,26 +98,5 @@ public sealed partial class PathScene
         box.IsTrigger = true;
         box.Size = new Vector3(max.X - min.X + 400f, 4f, max.Z - min.Z + 400f);
         return go;
-    }
-
-    private static void Props(IReadOnlyList<BuiltLevel> levels)
-    {
-        foreach (BuiltLevel l in levels)
-        {
-            foreach (BuiltBoostPad pad in l.BoostPads)
-            {
-                pad.Pad.AddComponent<BoostCar>().applyForce = BoostForce;
-                pad.Arrows.GameObject.AddComponent<Indicator>();
-            }
-            foreach (GameObject life in l.LifePickups)
-            {
-                life.AddComponent<Life_Collectable>().Life = life;
-                life.AddComponent<Collectable>().rotation = new Vector3(0f, 3f, 0f);
-            }
-            foreach (BuiltDecoration d in l.Decorations.Where(static d => d.Spin != Vector3.Zero))
-            {
-                d.Decoration.AddComponent<Collectable>().rotation = d.Spin;
-            }
-        }
     }
 }
