@@ -110,3 +110,25 @@ public sealed class HurdleTests
         Assert.StartsWith("Result: won, level 1-2, ", run.LineStarting("Result: "));
     }
 }
+
+/// <summary>In a level the player drives, F2 hands the truck to the autopilot and back.</summary>
+public sealed class AutopilotKeyTests
+{
+    [Fact]
+    public void F2_TakesOver_FromTheObjectives_AndHandsBack()
+    {
+        using var run = new PathRun(new LevelChoice(1, 1, false, 1), autopilot: false);
+        run.Until(() => run.LiveLevel is { } m && m.ObjectivesPanel.ActiveSelf, "objectives shown");
+        run.Game.StepSeconds(3f);
+        Assert.False(run.Level.destinationReached, "nobody pressed OK");
+
+        run.Press(Skyhaul.Engine.Input.KeyCode.F2);
+        run.Until(() => run.Level.currentCar.ForwardSpeed > 8f, "the autopilot presses OK and drives", seconds: 10f);
+
+        run.Press(Skyhaul.Engine.Input.KeyCode.F2);
+        run.Game.StepFrames(2);
+        Assert.Equal(0f, run.Level.currentCar.Throttle);
+        Assert.Equal(0f, run.Level.currentCar.Steer);
+        Assert.False(run.Game.Runtime.QuitRequested);
+    }
+}

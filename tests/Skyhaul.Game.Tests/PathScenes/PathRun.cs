@@ -12,12 +12,12 @@ namespace Skyhaul.Game.Tests.PathScenes;
 /// </summary>
 internal sealed class PathRun : IDisposable
 {
-    public PathRun(LevelChoice? choice = null)
+    public PathRun(LevelChoice? choice = null, bool autopilot = true)
     {
         Game = new TestGame(withGameScenes: true);
         Game.Backend.FrameTime = 1f / 60f;
-        Autopilot.StartEngaged = true;
-        Autopilot.QuitAtResult = true;
+        Autopilot.StartEngaged = autopilot;
+        Autopilot.QuitAtResult = autopilot;
         Autopilot.ExitCode = null;
         Log.Logged += OnLog;
         if (choice != null)
@@ -48,6 +48,16 @@ internal sealed class PathRun : IDisposable
     /// <summary>Runs until <paramref name="condition"/> holds, at most <paramref name="seconds"/> of game time.</summary>
     public void Until(Func<bool> condition, string what, float seconds = 60f) =>
         Assert.True(Game.Host.RunUntil(condition, (int)(seconds * 60f)), $"not reached within {seconds} s of game time: {what}");
+
+    /// <summary>Presses and releases a key, a frame each.</summary>
+    public void Press(Skyhaul.Engine.Input.KeyCode key)
+    {
+        Game.Backend.Script = s => s.SetKey(key, true);
+        Game.StepFrames(1);
+        Game.Backend.Script = s => s.SetKey(key, false);
+        Game.StepFrames(1);
+        Game.Backend.Script = null;
+    }
 
     public string? LineStarting(string prefix)
     {
