@@ -1,5 +1,6 @@
 using Skyhaul.Content.Scenes.Path;
 using Skyhaul.Content.Tracks;
+using Skyhaul.Engine.Rendering;
 using Skyhaul.Game.State;
 
 namespace Skyhaul.Game.Tests.PathScenes;
@@ -42,5 +43,31 @@ public sealed class LevelStartTests
         Assert.Contains(run.Warnings, w => w.Contains("level 12", StringComparison.Ordinal));
         Assert.Contains(run.Warnings, w => w.Contains("truck 42", StringComparison.Ordinal));
         Assert.Contains(run.Warnings, w => w.Contains("world 7", StringComparison.Ordinal));
+    }
+}
+
+/// <summary>How the level scene comes up: built over several frames, and with the trucks the garage dressed.</summary>
+public sealed class PathLoadTests
+{
+    [Fact]
+    public void LoadingAWorld_MovesItsProgressOncePerLevel_AndItsTrucksWearTheRunsSkins()
+    {
+        using var run = new PathRun(new LevelChoice(2, 1, false, 3));
+        var seen = new List<float>();
+        run.Until(() =>
+        {
+            if (run.Game.Runtime.Scenes.Active.Name == "levelstart" && run.Game.Runtime.Scenes.Active.RootObjects.FirstOrDefault(o => o.Name == "LevelStart") is { } go &&
+                go.GetComponent<LevelStart>()?.Progress is float p && (seen.Count == 0 || seen[^1] != p))
+            {
+                seen.Add(p);
+            }
+            return run.LiveLevel != null;
+        }, "the level is live");
+        int levels = LevelLoader.World(2).Levels.Count;
+        Assert.True(seen.Count >= levels + 1, $"progress seen: {string.Join(", ", seen)}");
+        Assert.Equal(seen.OrderBy(static p => p), seen);
+
+        MeshRenderer body = run.Level.playerVehicle.Transform.Children.Select(static c => c.GameObject.GetComponent<MeshRenderer>()).First(static r => r?.GameObject.Name == "Body")!;
+        Assert.Same(Skyhaul.Content.Trucks.TruckMaterials.Shared(2).Body, body.SharedMaterial);
     }
 }

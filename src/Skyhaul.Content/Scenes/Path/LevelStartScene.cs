@@ -55,6 +55,9 @@ public sealed class LevelStart : Component
     public LevelChoice? Choice;
     public Label? Line;
 
+    /// <summary>How far the level's scene is built (0 to 1), once its load has begun.</summary>
+    public float? Progress => _load?.Progress;
+
     /// <inheritdoc/>
     public override void Start()
     {
