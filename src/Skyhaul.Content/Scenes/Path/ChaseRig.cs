@@ -13,6 +13,9 @@ public sealed class ChaseRig : Component
     public Transform? Target;
     public Transform? Lens;
 
+    /// <summary>How far above the truck's origin the lens looks, metres.</summary>
+    public float Aim = 2f;
+
     /// <inheritdoc/>
     public override void OnEnable() => Snap();
 
@@ -27,7 +30,7 @@ public sealed class ChaseRig : Component
         Transform.Position = Vector3.Lerp(Transform.Position, Target.Position, 1f - MathF.Exp(-dt * 10f));
         float now = Transform.EulerAngles.Y;
         Transform.EulerAngles = new Vector3(0f, MathUtil.LerpAngle(now, Heading(Target), 1f - MathF.Exp(-dt * 4f)), 0f);
-        Lens?.LookAt(Target.Position + (Vector3.UnitY * 2f));
+        Lens?.LookAt(Target.Position + (Vector3.UnitY * Aim));
     }
 
     /// <summary>Puts the rig straight behind the target.</summary>
@@ -38,7 +41,7 @@ public sealed class ChaseRig : Component
             return;
         }
         Transform.SetPositionAndRotation(Target.Position, MathUtil.FromEuler(0f, Heading(Target), 0f));
-        Lens?.LookAt(Target.Position + (Vector3.UnitY * 2f));
+        Lens?.LookAt(Target.Position + (Vector3.UnitY * Aim));
     }
 
     private static float Heading(Transform t)

@@ -30,7 +30,7 @@ public sealed partial class PathScene
             input.DrivingControlObject = drivingControls;
             input.ControlObjects = controls;
             HurdleSensor(truck);
-            (GameObject rig, GameObject lens) = ChaseCamera(truck, t);
+            (GameObject rig, GameObject lens) = ChaseCamera(truck, entry, t);
             ExplodeCar explode = truck.GameObject.AddComponent<ExplodeCar>();
             explode.Vehicle = truck.Transform;
             explode.FollowCamera = lens;
@@ -79,11 +79,11 @@ public sealed partial class PathScene
         box.IsTrigger = true;
     }
 
-    private static (GameObject Rig, GameObject Lens) ChaseCamera(TruckController truck, int index)
+    private static (GameObject Rig, GameObject Lens) ChaseCamera(TruckController truck, TruckEntry entry, int index)
     {
         var rig = new GameObject($"ChaseCamera{index + 1}");
         var lens = new GameObject("Lens", rig.Transform) { Tag = "MainCamera" };
-        lens.Transform.LocalPosition = new Vector3(0f, 4.5f, -13f);
+        lens.Transform.LocalPosition = new Vector3(0f, entry.CameraHeight, -entry.CameraDistance);
         Camera cam = lens.AddComponent<Camera>();
         cam.FieldOfView = 58f;
         cam.FarClip = FogEnd;
@@ -94,6 +94,7 @@ public sealed partial class PathScene
         ChaseRig follow = rig.AddComponent<ChaseRig>();
         follow.Target = truck.Transform;
         follow.Lens = lens.Transform;
+        follow.Aim = entry.CameraAim;
         rig.SetActive(false);
         return (rig, lens);
     }
