@@ -23,6 +23,9 @@ public sealed partial class Autopilot : Component, ITruckInputSource
     /// <summary>Seconds without headway along the line after which the truck is put back at its checkpoint.</summary>
     private const float StuckTime = 12f;
 
+    /// <summary>Resets in a row without a checkpoint collected after which the autopilot gives the level up as failed.</summary>
+    private const int GiveUpAfter = 3;
+
     /// <summary>Engage in every level scene of this run (the command line's choice).</summary>
     public static bool StartEngaged { get; set; }
 
@@ -51,6 +54,8 @@ public sealed partial class Autopilot : Component, ITruckInputSource
     private int _best;
     private float _resultCounted = -1f;
     private bool _reported;
+    private int _resets;
+    private int _checkpointsSeen;
 
     public override void Awake() => engaged = StartEngaged;
 
@@ -123,6 +128,11 @@ public sealed partial class Autopilot : Component, ITruckInputSource
             _sinceHeadway = 0f;
             return;
         }
+        if (level.checkpointsAchieved != _checkpointsSeen)
+        {
+            _checkpointsSeen = level.checkpointsAchieved;
+            _resets = 0;
+        }
         if (_at > _best)
         {
             _best = _at;
@@ -134,6 +144,13 @@ public sealed partial class Autopilot : Component, ITruckInputSource
         {
             _sinceHeadway = 0f;
             _best = 0;
+            if (++_resets > GiveUpAfter)
+            {
+                // Stuck for good: a run that waits for a result would otherwise never end.
+                Log.Warning($"Autopilot: no headway after {GiveUpAfter} resets at point {_at}; the level is given up.");
+                Report(level, won: false);
+                return;
+            }
             _at = -1;
             Log.Info("Autopilot: no headway; back to the last checkpoint.");
             ResetButton.Click();
@@ -154,7 +171,17 @@ public sealed partial class Autopilot : Component, ITruckInputSource
         {
             return;
         }
+        Report(level, won);
+    }
+
+    private void Report(LevelManager level, bool won)
+    {
+        if (_reported)
+        {
+            return;
+        }
         _reported = true;
+        engaged = false;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Result: {(won ? "won" : "failed")}, level {world}-{level.currentLevel + 1}, truck {level.currentVehicle + 1}, time {level.timer.timeStart:0.0} s, lives {level.currentLives}"));
         if (QuitAtResult)

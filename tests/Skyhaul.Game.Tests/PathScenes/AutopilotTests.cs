@@ -81,6 +81,18 @@ public sealed class AutopilotFailureTests
         Assert.StartsWith("Result: failed, level 1-1, truck 1, time ", run.LineStarting("Result: "));
         Assert.EndsWith(", lives 0", run.LineStarting("Result: "));
     }
+
+    [Fact]
+    public void ATruckThatCannotMove_IsResetAFewTimes_ThenTheLevelIsGivenUp()
+    {
+        using var run = new PathRun(new LevelChoice(1, 1, false, 1));
+        run.Until(() => run.LiveLevel is { destinationReached: true }, "driving");
+        run.Level.currentCar.Body.Constraints = Skyhaul.Engine.Physics.RigidbodyConstraints.FreezeAll;
+
+        Assert.Equal(3, run.RunToEnd(seconds: 120f));
+        Assert.Equal(3, run.Game.Lines.Count(l => l == "Autopilot: no headway; back to the last checkpoint."));
+        Assert.StartsWith("Result: failed, level 1-1, truck 1, ", run.LineStarting("Result: "));
+    }
 }
 
 /// <summary>An obstacle is felt through the truck's sensor: it blows the truck up where it stands, and the truck comes back at its checkpoint.</summary>
