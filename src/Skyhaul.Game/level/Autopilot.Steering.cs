@@ -12,6 +12,12 @@ public sealed partial class Autopilot
     /// <summary>Further than this from the line's point, the truck was put somewhere else: search the whole line.</summary>
     private const float Lost = 12f;
 
+    /// <summary>Where the truck should come to rest before the line's last point, metres.</summary>
+    private const float EndMargin = 4f;
+
+    /// <summary>Deceleration planned for stopping at the end of the line, m/s² (what the heaviest truck's brakes manage easily).</summary>
+    private const float EndBraking = 2.5f;
+
     private int _at = -1;
 
     /// <summary>Index of the line's point the truck is nearest to.</summary>
@@ -45,12 +51,14 @@ public sealed partial class Autopilot
         Vector3 to = path.points[ahead] - p, f = truck.Forward;
         float angle = MathF.Atan2((f.Z * to.X) - (f.X * to.Z), (f.X * to.X) + (f.Z * to.Z)) * MathUtil.Rad2Deg;
         steer = Math.Clamp(angle / 20f, -1f, 1f);
-        if (_at >= n - 3)
+        if (_at >= n - 2)
         {
             brake = 1f;
             return true;
         }
-        float target = path.speeds[Math.Min(n - 1, _at + 2)];
+        // The road ends after the last point: slow down in time to stop short of it, however the level is going.
+        float left = MathF.Max(0f, Vector3.Distance(p, path.points[n - 1]) - EndMargin);
+        float target = MathF.Min(path.speeds[Math.Min(n - 1, _at + 2)], MathF.Sqrt(2f * EndBraking * left));
         throttle = speed < target ? 1f : 0f;
         brake = speed > target + 1.5f ? 1f : 0f;
         return true;

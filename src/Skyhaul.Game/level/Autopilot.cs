@@ -56,6 +56,7 @@ public sealed partial class Autopilot : Component, ITruckInputSource
     private bool _reported;
     private int _resets;
     private int _checkpointsSeen;
+    private int _lives = 3;
 
     public override void Awake() => engaged = StartEngaged;
 
@@ -122,6 +123,11 @@ public sealed partial class Autopilot : Component, ITruckInputSource
     // A truck wedged against a rail or stopped short of a ramp is put back at its checkpoint with the HUD's button.
     private void WatchHeadway(LevelManager level)
     {
+        if (level.currentLives < _lives)
+        {
+            Log.Info($"Autopilot: a life lost near point {_at}.");
+        }
+        _lives = level.currentLives;
         bool driving = level.destinationReached && !level.isPaused && !level.isLevelWin && !level.isLevelFailed;
         if (!driving)
         {
@@ -147,7 +153,7 @@ public sealed partial class Autopilot : Component, ITruckInputSource
             if (++_resets > GiveUpAfter)
             {
                 // Stuck for good: a run that waits for a result would otherwise never end.
-                Log.Warning($"Autopilot: no headway after {GiveUpAfter} resets at point {_at}; the level is given up.");
+                Log.Warning($"Autopilot: no headway after {GiveUpAfter} resets at point {_at}, {level.checkpointsAchieved} of {level.checkpointsRequired[level.currentLevel]} checkpoints; the level is given up.");
                 Report(level, won: false);
                 return;
             }

@@ -3,19 +3,23 @@ using Skyhaul.Content.Scenes.Path;
 using Skyhaul.Content.Tracks;
 using Skyhaul.Engine.Core;
 using Skyhaul.Game.State;
-using Skyhaul.Game.Tests.Tracks;
 
 namespace Skyhaul.Game.Tests.PathScenes;
 
 /// <summary>
-/// Every built level is finished by the autopilot with the base truck, started as the command line starts it: the
-/// campaign level is won, and the event is won before its countdown runs out. On the way the chase camera is checked
-/// where driving starts: behind the truck, looking down the road.
+/// The first and the last built level of each world, finished by the autopilot with the base truck as the command
+/// line starts them: the campaign level is won, and the event before its countdown runs out; the record says what
+/// was played. On the way the chase camera is checked where driving starts: behind the truck, looking down the road.
+/// Every level and event is driven, each in a process of its own and several at once, by the window tests' level
+/// sweep.
 /// </summary>
 public sealed class AutopilotTests
 {
     public static IEnumerable<object[]> Levels() =>
-        AllLevels.Cases().SelectMany(c => new[] { new[] { c[0], c[1], false }, new[] { c[0], c[1], true } });
+        from w in new[] { 1, 2 }
+        from l in new[] { 1, LevelLoader.World(w).Levels.Count }.Distinct()
+        from isEvent in new[] { false, true }
+        select new object[] { w, l, isEvent };
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -9,7 +9,8 @@ namespace Skyhaul.Content.Scenes.Path;
 
 public sealed partial class PathScene
 {
-    private const float BoostForce = 30000f;
+    // A push the lightest truck's brakes can still hold (about 6 m/s² on the pickup, 1 m/s² on the tanker).
+    private const float BoostForce = 12000f;
 
     // The builder's plain gates, pads and crosses get the effects' looks; the builder's triggers and respawn poses
     // stay, so the effects' own triggers go. The level components make them turn.
