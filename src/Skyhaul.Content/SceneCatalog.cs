@@ -29,6 +29,7 @@ public static class SceneCatalog
         new Scenes.Dev.LevelUiScene(),
         new Scenes.Dev.MenuPreviewScene(),
         new Scenes.Dev.EffectsScene(),
+        new Scenes.Dev.EventShotScene(),
     };
 
     /// <summary>Registers every scene and the default font with a runtime.</summary>

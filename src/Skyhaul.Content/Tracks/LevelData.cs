@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using Skyhaul.Content.Tracks.Themes;
 
 namespace Skyhaul.Content.Tracks;
 
@@ -8,6 +9,9 @@ public sealed record WorldData
 {
     /// <summary>The world's number as the player sees it (1 or 2).</summary>
     public int World { get; init; }
+
+    /// <summary>The world's look; the default one when the file names none.</summary>
+    public ThemeData Theme { get; init; } = ThemeData.Default;
 
     /// <summary>The levels in play order; level i is campaign level i and event i.</summary>
     public IReadOnlyList<LevelData> Levels { get; init; } = Array.Empty<LevelData>();

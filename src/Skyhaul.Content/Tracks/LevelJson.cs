@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Skyhaul.Content.Tracks.Themes;
 
 namespace Skyhaul.Content.Tracks;
 
@@ -23,6 +24,8 @@ internal static class LevelJson
         o.Converters.Add(new NamedEnumConverter<PieceKind>("piece kind"));
         o.Converters.Add(new NamedEnumConverter<ItemKind>("item kind"));
         o.Converters.Add(new NamedEnumConverter<HurdleMotion>("hurdle motion"));
+        o.Converters.Add(new NamedEnumConverter<SceneryKind>("scenery kind"));
+        o.Converters.Add(new HexColorConverter());
         return o;
     }
 

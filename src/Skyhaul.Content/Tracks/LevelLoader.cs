@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Skyhaul.Content.Tracks.Themes;
 
 namespace Skyhaul.Content.Tracks;
 
@@ -35,10 +36,11 @@ public static class LevelLoader
         JsonElement root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object)
         {
-            throw new InvalidDataException($"{file}: expected an object with \"World\" and \"Levels\".");
+            throw new InvalidDataException($"{file}: expected an object with \"World\", \"Theme\" and \"Levels\".");
         }
         int world = 0;
         JsonElement levels = default;
+        ThemeData theme = ThemeData.Default;
         foreach (JsonProperty p in root.EnumerateObject())
         {
             if (p.NameEquals("World") && p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int w))
@@ -49,9 +51,13 @@ public static class LevelLoader
             {
                 levels = p.Value;
             }
+            else if (p.NameEquals("Theme") && p.Value.ValueKind == JsonValueKind.Object)
+            {
+                theme = ReadTheme(p.Value, file);
+            }
             else
             {
-                throw new InvalidDataException($"{file}: unexpected or malformed field \"{p.Name}\" (expected \"World\": number and \"Levels\": array).");
+                throw new InvalidDataException($"{file}: unexpected or malformed field \"{p.Name}\" (expected \"World\": number, \"Theme\": object and \"Levels\": array).");
             }
         }
         if (world <= 0)
@@ -83,7 +89,22 @@ public static class LevelLoader
             checkpointBase += level.CheckpointCount;
             index++;
         }
-        return new WorldData { World = world, Levels = list, Source = file };
+        return new WorldData { World = world, Theme = theme, Levels = list, Source = file };
+    }
+
+    private static ThemeData ReadTheme(JsonElement e, string file)
+    {
+        ThemeData theme;
+        try
+        {
+            theme = e.Deserialize<ThemeData>(LevelJson.Options) ?? ThemeData.Default;
+        }
+        catch (JsonException ex)
+        {
+            throw new InvalidDataException($"{file}: Theme.{Field(ex.Path)}{ex.Message}", ex);
+        }
+        ThemeRules.Check(theme, $"{file}: Theme");
+        return theme;
     }
 
     private static JsonDocument Parse(string json, string file)

@@ -5,13 +5,12 @@ namespace Skyhaul.Engine.Vehicles;
 
 public sealed partial class TruckController
 {
-    private float[] _previousCompression = Array.Empty<float>();
     private (int Left, int Right)[] _axles = Array.Empty<(int, int)>();
 
     // Pairs the leftmost and rightmost wheel of each axle number for the anti-roll bars.
     private void BuildAxles()
     {
-        _previousCompression = new float[Setup.Wheels.Count];
+        ResetSuspension();
         var axles = new List<(int, int)>();
         foreach (int axle in Setup.Wheels.Select(w => w.Axle).Distinct().Order())
         {

@@ -86,16 +86,7 @@ public sealed partial class TruckController
                 continue;
             }
             Vector3 mount = MountPoint(ws, travel);
-            float compressionSpeed = (w.Compression - _previousCompression[i]) / dt;
-            float springCompression = MathF.Min(w.Compression, travel);
-            float force = (spring * springCompression) + (damper * compressionSpeed);
-            if (w.Compression > travel)
-            {
-                // The bump stop: far stiffer than the spring and well damped, so a hard landing does not reach the chassis.
-                float excess = w.Compression - travel;
-                force += (spring * 12f * excess) + (damper * 3f * MathF.Max(0f, compressionSpeed));
-            }
-            force = Math.Clamp(force, 0f, spring * travel * 12f);
+            float force = SuspensionForce(i, rb, mount, up, travel, spring, damper, wheelMass, dt);
             rb.AddForceAtPosition(up * force, mount);
             w.Load = force;
 
@@ -137,10 +128,7 @@ public sealed partial class TruckController
 
         ApplyAntiRoll(rb, up, travel);
         ApplyBodyForces(rb, up, velocity, grounded, dt);
-        for (int i = 0; i < n; i++)
-        {
-            _previousCompression[i] = _wheels[i].Compression;
-        }
+        RememberSuspension();
     }
 
     /// <summary>
@@ -148,36 +136,6 @@ public sealed partial class TruckController
     /// turn but would swing the tail out at speed, so their share fades away as the truck speeds up.
     /// </summary>
     private float SteerShare(WheelSetup ws) => ws.Steer >= 0f ? ws.Steer : ws.Steer * (1f - _speedShare);
-
-    private Vector3 MountPoint(WheelSetup ws, float travel) =>
-        Transform.TransformPoint(ws.Position + (Vector3.UnitY * (travel * (1f - Setup.RestCompression))));
-
-    /// <summary>Feels for the road below wheel <paramref name="i"/>; fills its contact and compression.</summary>
-    /// <remarks>
-    /// The line starts a tyre radius above the mount, at the top of the wheel, so that even a truck pressed down to
-    /// its chassis still finds the road below and the bump stop can lift it back up.
-    /// </remarks>
-    private bool Probe(int i, Vector3 up, float travel)
-    {
-        ref WheelState w = ref _wheels[i];
-        WheelSetup ws = Setup.Wheels[i];
-        Vector3 origin = MountPoint(ws, travel) + (up * ws.Radius);
-        float reach = travel + (2f * ws.Radius);
-        if (Physics.Physics.Raycast(origin, -up, out RaycastHit hit, reach, GroundMask, Body, QueryTriggerInteraction.Ignore))
-        {
-            w.Grounded = true;
-            w.Compression = reach - hit.Distance;
-            w.ContactPoint = hit.Point;
-            w.ContactNormal = hit.Normal;
-            w.Ground = hit.Collider;
-            return true;
-        }
-        w.Grounded = false;
-        w.Compression = 0f;
-        w.Ground = null;
-        w.ContactNormal = up;
-        return false;
-    }
 
     private static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + (MathF.Sign(target - current) * maxDelta);

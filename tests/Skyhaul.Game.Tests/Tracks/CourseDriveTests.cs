@@ -91,7 +91,7 @@ public sealed class CourseDriveTests
             truck.GetComponent<TruckInput>()!.Enabled = false;
         });
         (float from, float to) = piece < 0 ? (0f, built!.Layout.Length) : (built!.Layout.Pieces[piece].Start, built.Layout.Pieces[piece].End);
-        var pilot = new Pilot(built.CentreLine);
+        var pilot = new CentreLinePilot(built.CentreLine);
         float lowest = float.MaxValue;
         string? landedOn = null;
         float beyond = MathF.Min(to + 25f, built.CentreLine[^1].Distance - 8f);
@@ -109,58 +109,8 @@ public sealed class CourseDriveTests
                 landedOn = string.Join("|", truck.Wheels.ToArray().Select(w => w.Ground?.Name));
             }
             return (landedOn != null && along > beyond) || truck!.Transform.Position.Y < built.Bounds.Min.Y - 10f;
-        }, 60 * 120);
+        }, CentreLinePilot.FrameCap(to - from));
         Assert.True(done, $"truck {truckIndex} never got past piece {piece}: stopped {pilot.Distance:0} m along at {truck!.Transform.Position}, {truck.SpeedKmh:0} km/h");
         return new Run(lowest, landedOn, truck!.Transform.Up.Y > 0.9f);
-    }
-
-    // Steers at a point ahead on the centre line and holds each point's speed, as the coming autopilot will.
-    private sealed class Pilot
-    {
-        private readonly IReadOnlyList<CentrePoint> _line;
-        private int _at = -1;
-
-        public Pilot(IReadOnlyList<CentrePoint> line) => _line = line;
-
-        public float Distance => _line[Math.Max(0, _at)].Distance;
-
-        public void Drive(TruckController truck)
-        {
-            Vector3 p = truck.Transform.Position;
-            if (_at < 0)
-            {
-                _at = Nearest(p);
-            }
-            int best = _at;
-            for (int i = _at; i < Math.Min(_line.Count, _at + 30); i++)
-            {
-                if (Vector3.DistanceSquared(_line[i].Position, p) < Vector3.DistanceSquared(_line[best].Position, p))
-                {
-                    best = i;
-                }
-            }
-            _at = best;
-            float speed = truck.ForwardSpeed;
-            int ahead = Math.Min(_line.Count - 1, _at + 2 + (int)(MathF.Max(0f, speed) * 0.12f));
-            Vector3 to = _line[ahead].Position - p, f = truck.Forward;
-            float angle = MathF.Atan2((f.Z * to.X) - (f.X * to.Z), (f.X * to.X) + (f.Z * to.Z)) * MathUtil.Rad2Deg;
-            truck.Steer = Math.Clamp(angle / 20f, -1f, 1f);
-            float target = _line[Math.Min(_line.Count - 1, _at + 2)].Speed;
-            truck.Throttle = speed < target ? 1f : 0f;
-            truck.Brake = speed > target + 1.5f ? 1f : 0f;
-        }
-
-        private int Nearest(Vector3 p)
-        {
-            int best = 0;
-            for (int i = 1; i < _line.Count; i++)
-            {
-                if (Vector3.DistanceSquared(_line[i].Position, p) < Vector3.DistanceSquared(_line[best].Position, p))
-                {
-                    best = i;
-                }
-            }
-            return best;
-        }
     }
 }

@@ -1,5 +1,6 @@
 using Skyhaul.Content.Scenes.Dev;
 using Skyhaul.Content.Tracks;
+using Skyhaul.Content.Tracks.Themes;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Rendering;
 using Skyhaul.TestKit;
@@ -42,7 +43,7 @@ public sealed class RenderBudgetTests
         AllLevels.Cases().SelectMany(c => new[] { "start", "intro" }.Select(v => new[] { c[0], c[1], v }));
 
     // "start" is the chase camera's place behind the truck; "intro" the start of the intro flight, which sees most
-    // of the course at once.
+    // of the course at once. The world's ground, horizon skirt and far scenery are drawn too, out to its fog.
     [Theory]
     [MemberData(nameof(Views))]
     public void TheStartAndIntroViews_StayWithinTheTriangleAndBatchBudget(int world, int level, string view)
@@ -51,11 +52,16 @@ public sealed class RenderBudgetTests
         BuiltLevel? built = null;
         game.LoadScene("level", () =>
         {
-            built = TrackBuilder.Build(AllLevels.Get(world, level));
+            LevelData data = AllLevels.Get(world, level);
+            ThemeData theme = LevelLoader.World(world).Theme;
+            built = TrackBuilder.Build(data);
             var eye = new GameObject("Eye");
             Pose at = view == "start" ? built.IntroTo : built.IntroFrom;
             eye.Transform.SetPositionAndRotation(at.Position, at.Rotation);
-            eye.AddComponent<Engine.Rendering.Camera>().FarClip = LevelPreviewScene.FogEnd;
+            Engine.Rendering.Camera cam = eye.AddComponent<Engine.Rendering.Camera>();
+            WorldTheme.Apply(theme, new GameObject("Sun").AddComponent<Light>(), cam);
+            Assert.True(cam.FarClip <= LevelPreviewScene.FogEnd * 1.05f, $"world {world} draws out to {cam.FarClip} m");
+            Scenery.Build(theme, built.Bounds, null, data.Ground);
         });
         var device = new Counter();
         var system = new RenderSystem(device);

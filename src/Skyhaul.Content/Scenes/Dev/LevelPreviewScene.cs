@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skyhaul.Content.Tracks;
+using Skyhaul.Content.Tracks.Themes;
 using Skyhaul.Content.Trucks;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
@@ -21,7 +22,7 @@ namespace Skyhaul.Content.Scenes.Dev;
 /// </summary>
 public sealed class LevelPreviewScene : SceneDefinition
 {
-    /// <summary>Distance where the fog is complete; the cameras draw no further.</summary>
+    /// <summary>The farthest any world's fog reaches; each world's theme sets its own, no further than this.</summary>
     public const float FogEnd = 700f;
 
     /// <summary>The level shown: world (1 or 2) and level (1-based). Null reads SKYHAUL_LEVEL, else world 1 level 1.</summary>
@@ -29,6 +30,12 @@ public sealed class LevelPreviewScene : SceneDefinition
 
     /// <summary>The level as built, for tests and tools.</summary>
     public static BuiltLevel? Last { get; private set; }
+
+    /// <summary>The world's look the preview was drawn with.</summary>
+    public static ThemeData? Theme { get; private set; }
+
+    /// <summary>The ground and far scenery round the level.</summary>
+    public static BuiltScenery? Scenery { get; private set; }
 
     /// <summary>The truck placed at the start pose.</summary>
     public static TruckController? Truck { get; private set; }
@@ -40,19 +47,12 @@ public sealed class LevelPreviewScene : SceneDefinition
     protected override void Build()
     {
         (int world, int level) = Selected ?? FromEnvironment() ?? (1, 1);
-        LevelData data = LevelLoader.World(world).Levels[level - 1];
+        WorldData worldData = LevelLoader.World(world);
+        LevelData data = worldData.Levels[level - 1];
+        Theme = worldData.Theme;
 
         var sun = new GameObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(48f, -35f, 0f);
         Light light = sun.AddComponent<Light>();
-        light.FogStart = 250f;
-        light.FogEnd = FogEnd;
-
-        var ground = new GameObject("Ground");
-        ground.Transform.Position = new Vector3(0f, data.Ground, 0f);
-        MeshRenderer g = ground.AddComponent<MeshRenderer>();
-        g.Mesh = MeshFactory.Plane(4000f, 4000f);
-        g.SharedMaterial = new Material("Grass", Color.White, Assets.Texture("grass")) { TextureScale = new Vector2(400f, 400f), Specular = 0f };
 
         BuiltLevel built = TrackBuilder.Build(data);
         Last = built;
@@ -71,7 +71,7 @@ public sealed class LevelPreviewScene : SceneDefinition
         var chaseGo = new GameObject("ThirdPersonCamera") { Tag = "MainCamera" };
         chaseGo.Transform.SetPositionAndRotation(built.IntroTo.Position, built.IntroTo.Rotation);
         Camera cam = chaseGo.AddComponent<Camera>();
-        cam.FarClip = FogEnd;
+        WorldTheme.Apply(worldData.Theme, light, cam);
         ThirdPersonCamera chase = chaseGo.AddComponent<ThirdPersonCamera>();
         chase.CamOcclusion = (1 << 0) | (1 << LayerMask.Track);
         chase.minDistance = 5f;
@@ -83,6 +83,8 @@ public sealed class LevelPreviewScene : SceneDefinition
             chase.Enabled = false;
             chaseGo.Transform.SetPositionAndRotation(built.IntroFrom.Position, built.IntroFrom.Rotation);
         }
+        // After the camera, so the horizon skirt starts round it.
+        Scenery = Tracks.Themes.Scenery.Build(worldData.Theme, built.Bounds, null, data.Ground);
     }
 
     private static (int, int)? FromEnvironment()
