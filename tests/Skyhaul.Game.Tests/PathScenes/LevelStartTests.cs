@@ -32,7 +32,7 @@ public sealed class LevelStartTests
         // Changed by hand while the level loads: a level and a truck the scene lacks, a world the game lacks, and a
         // field the game never wrote.
         SaveState chosen = SaveManager.Instance!.state;
-        chosen.currentLevel = 12;
+        chosen.currentLevel = 15;
         chosen.CarSelected = 42;
         chosen.scene = 7;
         run.Game.Store.SetString("save", Helper.Serialize(chosen).Replace("<cash>", "<junk>1</junk><cash>", StringComparison.Ordinal));
@@ -40,7 +40,7 @@ public sealed class LevelStartTests
 
         Assert.Equal(0, run.RunToEnd());
         Assert.StartsWith("Result: won, level 1-1, truck 1, ", run.LineStarting("Result: "));
-        Assert.Contains(run.Warnings, w => w.Contains("level 12", StringComparison.Ordinal));
+        Assert.Contains(run.Warnings, w => w.Contains("level 15", StringComparison.Ordinal));
         Assert.Contains(run.Warnings, w => w.Contains("truck 42", StringComparison.Ordinal));
         Assert.Contains(run.Warnings, w => w.Contains("world 7", StringComparison.Ordinal));
     }

@@ -1,28 +1,21 @@
 using System.Numerics;
 using Skyhaul.Content.Tracks;
+using Skyhaul.Content.Tracks.Themes;
 using Skyhaul.Engine.Core;
-using Skyhaul.Engine.Drawing;
-using Skyhaul.Engine.Rendering;
 
 namespace Skyhaul.Content.Scenes.Path;
 
 public sealed partial class PathScene
 {
-    private static Material? _grass;
-    private static readonly Mesh GroundMesh = MeshFactory.Plane(4000f, 4000f);
-
     // The level is laid in its own patch: its origin and any authored intro poses move with it, so everything the
     // builder derives (poses, centre line, bounds) is already where the level lies.
-    private static BuiltLevel BuildLevel(LevelData level, Transform parent)
+    private static BuiltLevel BuildLevel(LevelData level, ThemeData theme, Transform parent)
     {
         Vector3 patch = PatchOf(level.Index);
         LevelData placed = level with { Origin = level.Origin + patch, Intro = Moved(level.Intro, patch) };
         BuiltLevel built = TrackBuilder.Build(placed, parent);
-        var ground = new GameObject("Ground", built.Root.Transform);
-        ground.Transform.Position = new Vector3(built.Bounds.Center.X, level.Ground, built.Bounds.Center.Z);
-        MeshRenderer g = ground.AddComponent<MeshRenderer>();
-        g.Mesh = GroundMesh;
-        g.SharedMaterial = _grass ??= new Material("Grass", Color.White, Assets.Texture("grass")) { TextureScale = new Vector2(400f, 400f), Specular = 0f };
+        // The level's own ground, horizon and far scenery in its world's look, switched with the level.
+        Scenery.Build(theme, built.Bounds, built.Root.Transform, level.Ground);
         // One death trigger lies below the whole world; the level's own is not needed.
         built.DeathZone.SetActive(false);
         return built;

@@ -86,7 +86,6 @@ public sealed partial class PathScene
         lens.Transform.LocalPosition = new Vector3(0f, entry.CameraHeight, -entry.CameraDistance);
         Camera cam = lens.AddComponent<Camera>();
         cam.FieldOfView = 58f;
-        cam.FarClip = FogEnd;
         CameraCollision collision = lens.AddComponent<CameraCollision>();
         collision.CamOcclusion = Occlusion;
         collision.maxDistance = lens.Transform.LocalPosition.Length();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhaul.Content.Tracks;
+using Skyhaul.Content.Tracks.Themes;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Physics;
 using Skyhaul.Engine.Rendering;
@@ -12,7 +13,7 @@ public sealed partial class PathScene
 {
     // Creation order is life-cycle order: the level controller sets the run up when it is created, before the
     // analytics component that reports the level it chose.
-    private PathView Wire(IReadOnlyList<BuiltLevel> levels)
+    private PathView Wire(IReadOnlyList<BuiltLevel> levels, ThemeData theme)
     {
         GameObject death = DeathTrigger(levels);
         PathUi ui = BuildUi();
@@ -20,6 +21,8 @@ public sealed partial class PathScene
         GameObject[] controls = { ui.Hud.ControlsAccelerator, ui.Hud.ControlsBrake, ui.Hud.ControlsSteering };
         (TruckController[] trucks, GameObject[] cameras) = BuildTrucks(drivingControls, controls, death);
         GameObject overview = OverviewCamera();
+        Light sun = new GameObject("Sun").AddComponent<Light>();
+        WorldTheme.Apply(theme, sun, cameras.Select(static c => c.GetComponentInChildren<Camera>(includeInactive: true)!).Append(overview.GetComponent<Camera>()!).ToArray());
         Props(levels);
 
         Countdown countdown = ui.Hud.countdownTimer.AddComponent<Countdown>();
@@ -58,7 +61,6 @@ public sealed partial class PathScene
         var go = new GameObject("MainCamera") { Tag = "MainCamera" };
         Camera cam = go.AddComponent<Camera>();
         cam.FieldOfView = 58f;
-        cam.FarClip = FogEnd * 1.5f;
         go.SetActive(false);
         return go;
     }

@@ -3,7 +3,6 @@ using System.Numerics;
 using Skyhaul.Content.Tracks;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Logging;
-using Skyhaul.Engine.Rendering;
 using Skyhaul.Engine.Scenes;
 
 namespace Skyhaul.Content.Scenes.Path;
@@ -17,9 +16,6 @@ namespace Skyhaul.Content.Scenes.Path;
 /// </summary>
 public sealed partial class PathScene : SceneDefinition
 {
-    /// <summary>Distance where the fog is complete; the cameras draw no further.</summary>
-    public const float FogEnd = 700f;
-
     /// <summary>Distance between the patches the levels are laid in, well past the fog and any course's reach.</summary>
     public const float LevelSpacing = 2500f;
 
@@ -43,16 +39,15 @@ public sealed partial class PathScene : SceneDefinition
         long started = Stopwatch.GetTimestamp();
         WorldData data = LevelLoader.World(World);
         int steps = data.Levels.Count + 2;
-        Sun();
         var root = new GameObject("Levels");
         yield return 1f / steps;
         var levels = new List<BuiltLevel>();
         for (int i = 0; i < data.Levels.Count; i++)
         {
-            levels.Add(BuildLevel(data.Levels[i], root.Transform));
+            levels.Add(BuildLevel(data.Levels[i], data.Theme, root.Transform));
             yield return (i + 2f) / steps;
         }
-        Last = Wire(levels);
+        Last = Wire(levels, data.Theme);
         Log.Info($"Scene \"{Name}\" built: {levels.Count} levels in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms.");
         yield return 1f;
     }
@@ -64,12 +59,4 @@ public sealed partial class PathScene : SceneDefinition
         return new Vector3((col - ((Columns - 1) / 2f)) * LevelSpacing, 0f, (row - ((Columns - 1) / 2f)) * LevelSpacing);
     }
 
-    private static void Sun()
-    {
-        var sun = new GameObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(48f, -35f, 0f);
-        Light light = sun.AddComponent<Light>();
-        light.FogStart = 250f;
-        light.FogEnd = FogEnd;
-    }
 }
