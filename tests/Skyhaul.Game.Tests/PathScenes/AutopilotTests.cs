@@ -41,6 +41,10 @@ public sealed class AutopilotTests
             Assert.True(run.Level.timer.timeStart < limit, $"took {run.Level.timer.timeStart:0.0} s of a {limit} s limit");
             Assert.Null(run.LineStarting("CountDown Completed"));
         }
+        // The looks of the gates driven through went with them; the level's other gates still stand.
+        List<HideWithGate> looks = run.Scene.Levels[level - 1].Root.GetComponentsInChildren<HideWithGate>(includeInactive: true);
+        Assert.Equal(run.Level.checkpointsRequired[level - 1], looks.Count(static g => !g.Gate!.ActiveSelf));
+        Assert.All(looks, g => Assert.Equal(g.Gate!.ActiveSelf, g.GameObject.ActiveSelf));
         SaveState record = SaveManager.Instance!.state;
         Assert.Equal(world - 1, record.scene);
         Assert.Equal(isEvent, record.fromEvent);

@@ -21,7 +21,7 @@ public sealed partial class PathScene
         {
             foreach (BuiltCheckpoint gate in l.Checkpoints)
             {
-                rings.AddRange(DressGate(gate));
+                rings.AddRange(DressGate(gate, l.Root.Transform));
             }
             foreach (BuiltBoostPad pad in l.BoostPads)
             {
@@ -44,15 +44,18 @@ public sealed partial class PathScene
         spin.rotationVector = new Vector3(0f, 2.5f, 0f);
     }
 
-    private static Transform[] DressGate(BuiltCheckpoint gate)
+    // The gates themselves leave their levels for the checkpoint controller; their looks stay with the level, so
+    // only the level in play draws and animates gates, and each look goes when its gate is collected.
+    private static Transform[] DressGate(BuiltCheckpoint gate, Transform level)
     {
         Transform t = gate.Gate.Transform;
         foreach (Transform part in t.Children.Skip(1))
         {
             part.GameObject.SetActive(false);
         }
-        CheckpointGate look = CheckpointGatePrefab.Build(t.Position, t.Rotation, gate.Trigger.Size.X, spin: false, parent: t);
+        CheckpointGate look = CheckpointGatePrefab.Build(t.Position, t.Rotation, gate.Trigger.Size.X, spin: false, parent: level);
         GameObject.Destroy(look.Trigger);
+        look.Root.AddComponent<HideWithGate>().Gate = gate.Gate;
         return look.Effects;
     }
 
