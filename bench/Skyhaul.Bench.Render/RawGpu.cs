@@ -6,8 +6,9 @@ using RL = Raylib_cs;
 namespace Skyhaul.Bench.Render;
 
 /// <summary>
-/// What every plain-Raylib baseline shares: the engine's lit shaders (one object per call, and instanced), GPU copies
-/// of the meshes and textures, the camera's matrices and the light, all set up once. A baseline's frame is
+/// What every plain-Raylib baseline shares: the engine's lit shaders (one object per call, and instanced, with and
+/// without the highlight), GPU copies of the meshes and textures, the camera's matrices and the light, all set up
+/// once. A baseline's frame is
 /// <see cref="Begin"/>, its own drawing, <see cref="End"/>.
 /// </summary>
 internal sealed unsafe class RawGpu : IDisposable
@@ -17,8 +18,10 @@ internal sealed unsafe class RawGpu : IDisposable
 
     public RawGpu(Vector3 cameraPosition, Vector3 cameraTarget, float aspect, LightingInfo light, float fieldOfView = 60f)
     {
-        Single = new LitShader(RaylibShaders.LitVertex, instanced: false);
-        Instanced = new LitShader(RaylibShaders.LitInstancedVertex, instanced: true);
+        Single = new LitShader(instanced: false, specular: true);
+        Instanced = new LitShader(instanced: true, specular: true);
+        SingleFlat = new LitShader(instanced: false, specular: false);
+        InstancedFlat = new LitShader(instanced: true, specular: false);
         Matrix4x4 view = Matrix4x4.CreateLookToLeftHanded(cameraPosition, Vector3.Normalize(cameraTarget - cameraPosition), Vector3.UnitY);
         // The engine's space is left-handed and GL's right-handed: mirror Z, which turns the winding over too.
         _view = Matrix4x4.Transpose(view * Matrix4x4.CreateScale(1f, 1f, -1f));
@@ -26,6 +29,8 @@ internal sealed unsafe class RawGpu : IDisposable
         Position = cameraPosition;
         Single.SetView(light, cameraPosition);
         Instanced.SetView(light, cameraPosition);
+        SingleFlat.SetView(light, cameraPosition);
+        InstancedFlat.SetView(light, cameraPosition);
     }
 
     public RaylibMeshes Meshes { get; } = new();
@@ -35,6 +40,18 @@ internal sealed unsafe class RawGpu : IDisposable
     public LitShader Single { get; }
 
     public LitShader Instanced { get; }
+
+    /// <summary>The variants without the per-pixel highlight, for surfaces that have none (as the engine picks them).</summary>
+    public LitShader SingleFlat { get; }
+
+    public LitShader InstancedFlat { get; }
+
+    /// <summary>The shader the engine would draw a surface (specular, emission, unlit) with.</summary>
+    public LitShader For(bool instanced, Vector3 surface)
+    {
+        bool specular = surface.X > 0f && surface.Z < 0.5f && surface.Y < 1f;
+        return instanced ? (specular ? Instanced : InstancedFlat) : (specular ? Single : SingleFlat);
+    }
 
     public Vector3 Position { get; }
 
@@ -77,6 +94,8 @@ internal sealed unsafe class RawGpu : IDisposable
         Resources.Dispose();
         RL.Raylib.UnloadMaterial(Single.Material);
         RL.Raylib.UnloadMaterial(Instanced.Material);
+        RL.Raylib.UnloadMaterial(SingleFlat.Material);
+        RL.Raylib.UnloadMaterial(InstancedFlat.Material);
     }
 }
 
@@ -86,9 +105,9 @@ internal sealed unsafe class LitShader
     public readonly RL.Shader Shader;
     public RL.Material Material;
 
-    public LitShader(string vertex, bool instanced)
+    public LitShader(bool instanced, bool specular)
     {
-        Shader = RL.Raylib.LoadShaderFromMemory(vertex, RaylibShaders.LitFragment);
+        Shader = RL.Raylib.LoadShaderFromMemory(RaylibShaders.LitVertex(instanced, specular), RaylibShaders.LitFragment(specular));
         if (instanced)
         {
             Shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = RL.Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");

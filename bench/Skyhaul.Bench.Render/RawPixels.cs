@@ -83,7 +83,7 @@ internal sealed unsafe class RawPixels : IFramePath, IDisposable
         _gpu.Begin(clear);
         foreach (Run run in _runs)
         {
-            LitShader lit = run.Transforms.Length == 1 ? _gpu.Single : _gpu.Instanced;
+            LitShader lit = _gpu.For(run.Transforms.Length > 1, run.Surface);
             lit.SetLook(run.Texture, run.Color);
             lit.SetSurface(run.Surface.X, run.Surface.Y, run.Surface.Z > 0.5f);
             if (run.Transforms.Length == 1)
@@ -104,7 +104,7 @@ internal sealed unsafe class RawPixels : IFramePath, IDisposable
         RL.Rlgl.EnableBackfaceCulling();
         if (!_instancedBlobs)
         {
-            LitShader lit = _gpu.Single;
+            LitShader lit = _gpu.SingleFlat;
             lit.SetLook(_blobTexture, _blobColor);
             lit.SetSurface(0f, 0f, true);
             foreach (Matrix4x4 m in _blobs)
@@ -114,7 +114,7 @@ internal sealed unsafe class RawPixels : IFramePath, IDisposable
         }
         else if (_blobs.Length > 0)
         {
-            LitShader lit = _gpu.Instanced;
+            LitShader lit = _gpu.InstancedFlat;
             lit.SetLook(_blobTexture, _blobColor);
             lit.SetSurface(0f, 0f, true);
             fixed (Matrix4x4* p = _blobs)

@@ -23,8 +23,11 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
     private readonly Mesh _blobMesh = MeshFactory.Plane(2f, 2f, 0f, "ShadowBlob");
     private readonly Texture2D _blobTexture = BlobTexture();
     private readonly Material _blobMaterial;
+    // One object per call and a run of instances, each with and without the per-pixel highlight.
     private LitProgram _single = null!;
     private LitProgram _instanced = null!;
+    private LitProgram _singleSpecular = null!;
+    private LitProgram _instancedSpecular = null!;
     private RL.Shader _sky;
     private RL.Material _skyMaterial;
     private Matrix4x4[] _instances = new Matrix4x4[64];
@@ -48,8 +51,10 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
             return;
         }
         _loaded = true;
-        _single = new LitProgram(RaylibShaders.LitVertex, instanced: false);
-        _instanced = new LitProgram(RaylibShaders.LitInstancedVertex, instanced: true);
+        _single = new LitProgram(instanced: false, specular: false);
+        _instanced = new LitProgram(instanced: true, specular: false);
+        _singleSpecular = new LitProgram(instanced: false, specular: true);
+        _instancedSpecular = new LitProgram(instanced: true, specular: true);
         _sky = RL.Raylib.LoadShaderFromMemory(RaylibShaders.SkyVertex, RaylibShaders.SkyFragment);
         _skyHorizon = RL.Raylib.GetShaderLocation(_sky, "horizon");
         _skyZenith = RL.Raylib.GetShaderLocation(_sky, "zenith");
@@ -77,6 +82,9 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(glView));
         SetViewUniforms(_single, view);
         SetViewUniforms(_instanced, view);
+        SetViewUniforms(_singleSpecular, view);
+        SetViewUniforms(_instancedSpecular, view);
+        ForgetMaterials();
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(CullFront);
         RL.Rlgl.EnableDepthTest();
@@ -116,10 +124,18 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         RL.Rlgl.EnableDepthMask();
     }
 
-    private void DrawOpaque(ReadOnlySpan<RenderItem> items)
+    private void ForgetMaterials()
     {
         _single.Current = null;
         _instanced.Current = null;
+        _singleSpecular.Current = null;
+        _instancedSpecular.Current = null;
+    }
+
+    private LitProgram Single(Material m) => RaylibShaders.NeedsSpecular(m) ? _singleSpecular : _single;
+
+    private void DrawOpaque(ReadOnlySpan<RenderItem> items)
+    {
         int i = 0;
         while (i < items.Length)
         {
@@ -151,23 +167,26 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         {
             _instances[k] = Matrix4x4.Transpose(run[k].World);
         }
-        ApplyMaterial(_instanced, run[0].Material);
+        Material m = run[0].Material;
+        LitProgram prog = RaylibShaders.NeedsSpecular(m) ? _instancedSpecular : _instanced;
+        ApplyMaterial(prog, m);
         RL.Mesh gpu = _meshes.Get(run[0].Mesh);
         fixed (Matrix4x4* p = _instances)
         {
-            RL.Raylib.DrawMeshInstanced(gpu, _instanced.Material, p, run.Length);
+            RL.Raylib.DrawMeshInstanced(gpu, prog.Material, p, run.Length);
         }
     }
 
     private void DrawOne(in RenderItem item)
     {
-        ApplyMaterial(_single, item.Material);
-        RL.Raylib.DrawMesh(_meshes.Get(item.Mesh), _single.Material, Matrix4x4.Transpose(item.World));
+        LitProgram prog = Single(item.Material);
+        ApplyMaterial(prog, item.Material);
+        RL.Raylib.DrawMesh(_meshes.Get(item.Mesh), prog.Material, Matrix4x4.Transpose(item.World));
     }
 
     private void DrawItems(ReadOnlySpan<RenderItem> items)
     {
-        _single.Current = null;
+        ForgetMaterials();
         foreach (ref readonly RenderItem item in items)
         {
             Material m = item.Material;
@@ -303,6 +322,8 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
             // Each material owns its shader and its map array.
             RL.Raylib.UnloadMaterial(_single.Material);
             RL.Raylib.UnloadMaterial(_instanced.Material);
+            RL.Raylib.UnloadMaterial(_singleSpecular.Material);
+            RL.Raylib.UnloadMaterial(_instancedSpecular.Material);
             RL.Raylib.UnloadMaterial(_skyMaterial);
         }
     }
@@ -315,9 +336,9 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         public readonly LitLocations Locs;
         public Material? Current;
 
-        public LitProgram(string vertex, bool instanced)
+        public LitProgram(bool instanced, bool specular)
         {
-            Shader = RL.Raylib.LoadShaderFromMemory(vertex, RaylibShaders.LitFragment);
+            Shader = RL.Raylib.LoadShaderFromMemory(RaylibShaders.LitVertex(instanced, specular), RaylibShaders.LitFragment(specular));
             if (instanced)
             {
                 // Raylib hands instance matrices to the attribute at the model-matrix slot.
