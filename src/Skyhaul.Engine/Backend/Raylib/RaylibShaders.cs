@@ -135,8 +135,12 @@ internal static class RaylibShaders
         {
             vec3 d = normalize(dir);
             vec3 col = d.y >= 0.0 ? mix(horizon, zenith, pow(d.y, 0.55)) : mix(horizon, horizon * 0.82, clamp(-d.y * 4.0, 0.0, 1.0));
+            // The sun's powers by squaring (s^600 = s^512 s^64 s^16 s^8): pow() costs a logarithm and an exponential
+            // per pixel on a software rasteriser, over a third of the screen.
             float s = max(dot(d, -lightDir), 0.0);
-            col += lightColor * (pow(s, 600.0) * 0.9 + pow(s, 12.0) * 0.12);
+            float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8, s32 = s16 * s16, s64 = s32 * s32;
+            float s128 = s64 * s64, s256 = s128 * s128, s512 = s256 * s256;
+            col += lightColor * (s512 * s64 * s16 * s8 * 0.9 + s8 * s4 * 0.12);
             finalColor = vec4(col, 1.0);
         }
         """;
