@@ -7,7 +7,7 @@ namespace Skyhaul.Bench.Render;
 
 /// <summary>
 /// What every plain-Raylib baseline shares: the engine's lit shaders (one object per call, and instanced, with and
-/// without the highlight), GPU copies of the meshes and textures, the camera's matrices and the light, all set up
+/// without the highlight and the texture), GPU copies of the meshes and textures, the camera's matrices and the light, all set up
 /// once. A baseline's frame is
 /// <see cref="Begin"/>, its own drawing, <see cref="End"/>.
 /// </summary>
@@ -15,43 +15,40 @@ internal sealed unsafe class RawGpu : IDisposable
 {
     private readonly Matrix4x4 _view;
     private readonly Matrix4x4 _projection;
+    private readonly LitShader[] _shaders = new LitShader[RaylibShaders.Variants];
 
     public RawGpu(Vector3 cameraPosition, Vector3 cameraTarget, float aspect, LightingInfo light, float fieldOfView = 60f)
     {
-        Single = new LitShader(instanced: false, specular: true);
-        Instanced = new LitShader(instanced: true, specular: true);
-        SingleFlat = new LitShader(instanced: false, specular: false);
-        InstancedFlat = new LitShader(instanced: true, specular: false);
+        for (int v = 0; v < _shaders.Length; v++)
+        {
+            _shaders[v] = new LitShader(v);
+        }
         Matrix4x4 view = Matrix4x4.CreateLookToLeftHanded(cameraPosition, Vector3.Normalize(cameraTarget - cameraPosition), Vector3.UnitY);
         // The engine's space is left-handed and GL's right-handed: mirror Z, which turns the winding over too.
         _view = Matrix4x4.Transpose(view * Matrix4x4.CreateScale(1f, 1f, -1f));
         _projection = RL.Raymath.MatrixPerspective(fieldOfView * MathF.PI / 180f, aspect, 0.3f, 1500f);
         Position = cameraPosition;
-        Single.SetView(light, cameraPosition);
-        Instanced.SetView(light, cameraPosition);
-        SingleFlat.SetView(light, cameraPosition);
-        InstancedFlat.SetView(light, cameraPosition);
+        foreach (LitShader s in _shaders)
+        {
+            s.SetView(light, cameraPosition);
+        }
     }
 
     public RaylibMeshes Meshes { get; } = new();
 
     public RaylibResources Resources { get; } = new();
 
-    public LitShader Single { get; }
+    /// <summary>One object per call, for a textured surface with a highlight (every triangle-heavy material).</summary>
+    public LitShader Single => _shaders[RaylibShaders.SpecularBit | RaylibShaders.TexturedBit];
 
-    public LitShader Instanced { get; }
+    /// <summary>Instanced, for a textured surface with a highlight.</summary>
+    public LitShader Instanced => _shaders[RaylibShaders.InstancedBit | RaylibShaders.SpecularBit | RaylibShaders.TexturedBit];
 
-    /// <summary>The variants without the per-pixel highlight, for surfaces that have none (as the engine picks them).</summary>
-    public LitShader SingleFlat { get; }
-
-    public LitShader InstancedFlat { get; }
-
-    /// <summary>The shader the engine would draw a surface (specular, emission, unlit) with.</summary>
-    public LitShader For(bool instanced, Vector3 surface)
-    {
-        bool specular = surface.X > 0f && surface.Z < 0.5f && surface.Y < 1f;
-        return instanced ? (specular ? Instanced : InstancedFlat) : (specular ? Single : SingleFlat);
-    }
+    /// <summary>The variant the engine would draw a surface (specular, emission, unlit) with.</summary>
+    public LitShader For(bool instanced, Vector3 surface, bool textured) => _shaders[
+        (instanced ? RaylibShaders.InstancedBit : 0)
+        | (surface.X > 0f && surface.Z < 0.5f && surface.Y < 1f ? RaylibShaders.SpecularBit : 0)
+        | (textured ? RaylibShaders.TexturedBit : 0)];
 
     public Vector3 Position { get; }
 
@@ -92,10 +89,10 @@ internal sealed unsafe class RawGpu : IDisposable
     {
         Meshes.Dispose();
         Resources.Dispose();
-        RL.Raylib.UnloadMaterial(Single.Material);
-        RL.Raylib.UnloadMaterial(Instanced.Material);
-        RL.Raylib.UnloadMaterial(SingleFlat.Material);
-        RL.Raylib.UnloadMaterial(InstancedFlat.Material);
+        foreach (LitShader s in _shaders)
+        {
+            RL.Raylib.UnloadMaterial(s.Material);
+        }
     }
 }
 
@@ -105,10 +102,10 @@ internal sealed unsafe class LitShader
     public readonly RL.Shader Shader;
     public RL.Material Material;
 
-    public LitShader(bool instanced, bool specular)
+    public LitShader(int variant)
     {
-        Shader = RL.Raylib.LoadShaderFromMemory(RaylibShaders.LitVertex(instanced, specular), RaylibShaders.LitFragment(specular));
-        if (instanced)
+        Shader = RL.Raylib.LoadShaderFromMemory(RaylibShaders.LitVertex(variant), RaylibShaders.LitFragment(variant));
+        if ((variant & RaylibShaders.InstancedBit) != 0)
         {
             Shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = RL.Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         }

@@ -69,7 +69,9 @@ internal static class RaylibShaders
         uniform vec3 lightColor;
         uniform vec3 surface;
         #endif
+        #ifdef TEXTURED
         uniform sampler2D texture0;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -77,7 +79,11 @@ internal static class RaylibShaders
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             vec3 col = base.rgb * fragLight;
             vec3 toEye = viewPos - fragPos;
             float d = length(toEye);
@@ -96,17 +102,35 @@ internal static class RaylibShaders
         }
         """;
 
-    /// <summary>The lit vertex shader: one object per call, or a run of instances each with its own model matrix.</summary>
-    public static string LitVertex(bool instanced, bool specular) => Header(instanced, specular) + VertexBody;
+    /// <summary>Variant bit: a run of instances, each with its own model matrix, rather than one object per call.</summary>
+    public const int InstancedBit = 1;
 
-    /// <summary>The lit fragment shader, with or without the per-pixel highlight.</summary>
-    public static string LitFragment(bool specular) => Header(false, specular) + FragmentBody;
+    /// <summary>Variant bit: the per-pixel highlight.</summary>
+    public const int SpecularBit = 2;
 
-    /// <summary>Whether a material needs the variant with the per-pixel highlight.</summary>
-    public static bool NeedsSpecular(Rendering.Material m) => m.Specular > 0f && !m.Unlit && m.Emission < 1f;
+    /// <summary>Variant bit: the base colour is sampled from a texture (without one, none is sampled).</summary>
+    public const int TexturedBit = 4;
 
-    private static string Header(bool instanced, bool specular) =>
-        "#version 330\n" + (instanced ? "#define INSTANCED\n" : "") + (specular ? "#define SPECULAR\n" : "");
+    /// <summary>Number of lit shader variants.</summary>
+    public const int Variants = 8;
+
+    /// <summary>The lit vertex shader of a variant.</summary>
+    public static string LitVertex(int variant) => Header(variant) + VertexBody;
+
+    /// <summary>The lit fragment shader of a variant.</summary>
+    public static string LitFragment(int variant) => Header(variant & ~InstancedBit) + FragmentBody;
+
+    /// <summary>The variant that draws <paramref name="m"/>: no per-pixel work its look does not need.</summary>
+    public static int Variant(Rendering.Material m, bool instanced) =>
+        (instanced ? InstancedBit : 0)
+        | (m.Specular > 0f && !m.Unlit && m.Emission < 1f ? SpecularBit : 0)
+        | (m.MainTexture != null ? TexturedBit : 0);
+
+    private static string Header(int variant) =>
+        "#version 330\n"
+        + ((variant & InstancedBit) != 0 ? "#define INSTANCED\n" : "")
+        + ((variant & SpecularBit) != 0 ? "#define SPECULAR\n" : "")
+        + ((variant & TexturedBit) != 0 ? "#define TEXTURED\n" : "");
 
     public const string SkyVertex = """
         #version 330
