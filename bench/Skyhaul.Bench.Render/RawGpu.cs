@@ -6,35 +6,49 @@ using RL = Raylib_cs;
 namespace Skyhaul.Bench.Render;
 
 /// <summary>
-/// What every plain-Raylib baseline shares: the engine's lit shaders (one object per call, and instanced), GPU copies
-/// of the meshes and textures, the camera's matrices and the light, all set up once. A baseline's frame is
+/// What every plain-Raylib baseline shares: the engine's lit shaders (one object per call, and instanced, with and
+/// without the highlight and the texture), GPU copies of the meshes and textures, the camera's matrices and the light, all set up
+/// once. A baseline's frame is
 /// <see cref="Begin"/>, its own drawing, <see cref="End"/>.
 /// </summary>
 internal sealed unsafe class RawGpu : IDisposable
 {
     private readonly Matrix4x4 _view;
     private readonly Matrix4x4 _projection;
+    private readonly LitShader[] _shaders = new LitShader[RaylibShaders.Variants];
 
     public RawGpu(Vector3 cameraPosition, Vector3 cameraTarget, float aspect, LightingInfo light, float fieldOfView = 60f)
     {
-        Single = new LitShader(RaylibShaders.LitVertex, instanced: false);
-        Instanced = new LitShader(RaylibShaders.LitInstancedVertex, instanced: true);
+        for (int v = 0; v < _shaders.Length; v++)
+        {
+            _shaders[v] = new LitShader(v);
+        }
         Matrix4x4 view = Matrix4x4.CreateLookToLeftHanded(cameraPosition, Vector3.Normalize(cameraTarget - cameraPosition), Vector3.UnitY);
         // The engine's space is left-handed and GL's right-handed: mirror Z, which turns the winding over too.
         _view = Matrix4x4.Transpose(view * Matrix4x4.CreateScale(1f, 1f, -1f));
         _projection = RL.Raymath.MatrixPerspective(fieldOfView * MathF.PI / 180f, aspect, 0.3f, 1500f);
         Position = cameraPosition;
-        Single.SetView(light, cameraPosition);
-        Instanced.SetView(light, cameraPosition);
+        foreach (LitShader s in _shaders)
+        {
+            s.SetView(light, cameraPosition);
+        }
     }
 
     public RaylibMeshes Meshes { get; } = new();
 
     public RaylibResources Resources { get; } = new();
 
-    public LitShader Single { get; }
+    /// <summary>One object per call, for a textured surface with a highlight (every triangle-heavy material).</summary>
+    public LitShader Single => _shaders[RaylibShaders.SpecularBit | RaylibShaders.TexturedBit];
 
-    public LitShader Instanced { get; }
+    /// <summary>Instanced, for a textured surface with a highlight.</summary>
+    public LitShader Instanced => _shaders[RaylibShaders.InstancedBit | RaylibShaders.SpecularBit | RaylibShaders.TexturedBit];
+
+    /// <summary>The variant the engine would draw a surface (specular, emission, unlit) with.</summary>
+    public LitShader For(bool instanced, Vector3 surface, bool textured) => _shaders[
+        (instanced ? RaylibShaders.InstancedBit : 0)
+        | (surface.X > 0f && surface.Z < 0.5f && surface.Y < 1f ? RaylibShaders.SpecularBit : 0)
+        | (textured ? RaylibShaders.TexturedBit : 0)];
 
     public Vector3 Position { get; }
 
@@ -75,8 +89,10 @@ internal sealed unsafe class RawGpu : IDisposable
     {
         Meshes.Dispose();
         Resources.Dispose();
-        RL.Raylib.UnloadMaterial(Single.Material);
-        RL.Raylib.UnloadMaterial(Instanced.Material);
+        foreach (LitShader s in _shaders)
+        {
+            RL.Raylib.UnloadMaterial(s.Material);
+        }
     }
 }
 
@@ -86,10 +102,10 @@ internal sealed unsafe class LitShader
     public readonly RL.Shader Shader;
     public RL.Material Material;
 
-    public LitShader(string vertex, bool instanced)
+    public LitShader(int variant)
     {
-        Shader = RL.Raylib.LoadShaderFromMemory(vertex, RaylibShaders.LitFragment);
-        if (instanced)
+        Shader = RL.Raylib.LoadShaderFromMemory(RaylibShaders.LitVertex(variant), RaylibShaders.LitFragment(variant));
+        if ((variant & RaylibShaders.InstancedBit) != 0)
         {
             Shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = RL.Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         }

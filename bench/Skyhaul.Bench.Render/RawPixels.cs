@@ -42,7 +42,7 @@ internal sealed unsafe class RawPixels : IFramePath, IDisposable
             }
             Material m = items[i].Material;
             _runs.Add(new Run(_gpu.Meshes.Get(items[i].Mesh), m.MainTexture != null ? _gpu.Resources.Get(m.MainTexture) : DefaultTexture(),
-                RaylibBackend.ToRl(m.Color), new Vector3(m.Specular, m.Emission, m.Unlit ? 1f : 0f),
+                m.MainTexture != null, RaylibBackend.ToRl(m.Color), new Vector3(m.Specular, m.Emission, m.Unlit ? 1f : 0f),
                 items[i..end].Select(it => Matrix4x4.Transpose(it.World)).ToArray()));
             i = end;
         }
@@ -83,7 +83,7 @@ internal sealed unsafe class RawPixels : IFramePath, IDisposable
         _gpu.Begin(clear);
         foreach (Run run in _runs)
         {
-            LitShader lit = run.Transforms.Length == 1 ? _gpu.Single : _gpu.Instanced;
+            LitShader lit = _gpu.For(run.Transforms.Length > 1, run.Surface, run.Textured);
             lit.SetLook(run.Texture, run.Color);
             lit.SetSurface(run.Surface.X, run.Surface.Y, run.Surface.Z > 0.5f);
             if (run.Transforms.Length == 1)
@@ -104,7 +104,7 @@ internal sealed unsafe class RawPixels : IFramePath, IDisposable
         RL.Rlgl.EnableBackfaceCulling();
         if (!_instancedBlobs)
         {
-            LitShader lit = _gpu.Single;
+            LitShader lit = _gpu.For(false, new Vector3(0f, 0f, 1f), textured: true);
             lit.SetLook(_blobTexture, _blobColor);
             lit.SetSurface(0f, 0f, true);
             foreach (Matrix4x4 m in _blobs)
@@ -114,7 +114,7 @@ internal sealed unsafe class RawPixels : IFramePath, IDisposable
         }
         else if (_blobs.Length > 0)
         {
-            LitShader lit = _gpu.Instanced;
+            LitShader lit = _gpu.For(true, new Vector3(0f, 0f, 1f), textured: true);
             lit.SetLook(_blobTexture, _blobColor);
             lit.SetSurface(0f, 0f, true);
             fixed (Matrix4x4* p = _blobs)
@@ -182,7 +182,7 @@ internal sealed unsafe class RawPixels : IFramePath, IDisposable
         _gpu.Dispose();
     }
 
-    private sealed record Run(RL.Mesh Mesh, RL.Texture2D Texture, RL.Color Color, Vector3 Surface, Matrix4x4[] Transforms);
+    private sealed record Run(RL.Mesh Mesh, RL.Texture2D Texture, bool Textured, RL.Color Color, Vector3 Surface, Matrix4x4[] Transforms);
 
     private readonly record struct Overlay(Rect Dest, RL.Color Color, RL.Font Font, nint Text, float Size);
 }

@@ -14,6 +14,8 @@ public static class SceneCatalog
     {
         new Scenes.Splash.SplashScene(),
         new Scenes.Menu.MenuScene(),
+        new Scenes.Path.PathScene(1),
+        new Scenes.Path.PathScene(2),
     };
 
     /// <summary>Development scenes.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyhaul.Content.Scenes.Path;
 using Skyhaul.Engine.Settings;
 
 namespace Skyhaul;
@@ -15,6 +16,11 @@ internal sealed class CommandLine
     public bool Offline { get; private set; }
     public bool Help { get; private set; }
 
+    /// <summary>The level to start in, as the player counts it (world, level or event, truck), or null for the splash.</summary>
+    public LevelChoice? Level { get; private set; }
+
+    public bool Autopilot { get; private set; }
+
     public const string Usage = """
         Usage: Skyhaul [options]
 
@@ -28,6 +34,11 @@ internal sealed class CommandLine
           --window WxH         window size in pixels, for example 1920x1080
                                (320x200 to 8192x8192, as display.width and height)
           --offline            behave as if the network were unreachable
+          --campaign W-N       play campaign level N (1 to 15) of world W (1 or 2)
+          --event W-N          play event N (1 to 15) of world W (1 or 2)
+          --truck T            with --campaign or --event: drive truck T (1 to 6, default 1)
+          --autopilot          let the autopilot drive (F2 switches it off and on); the run
+                               quits after the result: exit code 0 won, 3 failed
           --help               show this help and exit
         """;
 
@@ -35,6 +46,8 @@ internal sealed class CommandLine
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var c = new CommandLine();
+        (int W, int N, bool Event)? level = null;
+        int? truck = null;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -74,6 +87,26 @@ internal sealed class CommandLine
                 case "--offline":
                     c.Offline = true;
                     break;
+                case "--campaign":
+                case "--event":
+                    if (level != null)
+                    {
+                        throw new FormatException("Give one --campaign or --event.");
+                    }
+                    (int w, int l) = ParseLevel(a, Value());
+                    level = (w, l, a == "--event");
+                    break;
+                case "--truck":
+                    string t = Value();
+                    if (!int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out int ti) || ti < 1 || ti > LevelChoice.Trucks)
+                    {
+                        throw new FormatException($"--truck needs a truck number from 1 to {LevelChoice.Trucks}, not \"{t}\".");
+                    }
+                    truck = ti;
+                    break;
+                case "--autopilot":
+                    c.Autopilot = true;
+                    break;
                 case "--help":
                 case "-h":
                     c.Help = true;
@@ -82,7 +115,33 @@ internal sealed class CommandLine
                     throw new FormatException($"Unknown option \"{a}\".");
             }
         }
+        if (truck != null && level == null)
+        {
+            throw new FormatException("--truck needs --campaign or --event.");
+        }
+        if (level is { } lv)
+        {
+            if (c.Scene != null)
+            {
+                throw new FormatException($"--{(lv.Event ? "event" : "campaign")} starts in a level; it cannot go with --scene.");
+            }
+            c.Level = new LevelChoice(lv.W, lv.N, lv.Event, truck ?? 1);
+        }
         return c;
+    }
+
+    private static (int World, int Level) ParseLevel(string option, string s)
+    {
+        string[] parts = s.Split('-');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int n) &&
+            w is >= 1 and <= LevelChoice.Worlds && n is >= 1 and <= LevelChoice.LevelsPerWorld)
+        {
+            return (w, n);
+        }
+        throw new FormatException(
+            $"{option} needs WORLD-LEVEL with the world 1 to {LevelChoice.Worlds} and the level 1 to {LevelChoice.LevelsPerWorld}, for example 1-3, not \"{s}\".");
     }
 
     private static string FilePath(string option, string s)

@@ -1,6 +1,8 @@
 using Skyhaul.Engine.IO;
 using Skyhaul;
 using Skyhaul.Content;
+using Skyhaul.Content.Scenes.Path;
+using Skyhaul.Game.Level;
 using Skyhaul.Engine;
 using Skyhaul.Engine.Backend.Raylib;
 using Skyhaul.Engine.Hosting;
@@ -24,6 +26,11 @@ if (cmd.Help)
 {
     Console.WriteLine(CommandLine.Usage);
     return 0;
+}
+if (cmd.Level?.NotBuilt() is { } notBuilt)
+{
+    Console.Error.WriteLine($"Skyhaul: {notBuilt}");
+    return 2;
 }
 
 string dataDir = Path.GetFullPath(cmd.DataDir ?? DataFolder.Default());
@@ -78,7 +85,16 @@ using (backend)
         runtime.Dispose();
         return 2;
     }
-    GameStart.Begin(runtime, cmd.Scene);
+    Autopilot.StartEngaged = cmd.Autopilot;
+    Autopilot.QuitAtResult = cmd.Autopilot;
+    if (cmd.Level is { } level)
+    {
+        LevelStartScene.Begin(runtime, level);
+    }
+    else
+    {
+        GameStart.Begin(runtime, cmd.Scene);
+    }
     var host = new GameHost(runtime);
     host.Run(cmd.Frames, cmd.Screenshot);
     if (backend is RaylibBackend window && window.Fullscreen != display.Fullscreen)
@@ -91,4 +107,4 @@ using (backend)
     runtime.Dispose();
 }
 Log.CloseFile();
-return 0;
+return Autopilot.ExitCode ?? 0;

@@ -43,6 +43,7 @@ internal static class Program
             ("rock", Textures.Rock),
             ("wood", Textures.Wood),
             ("boost", Textures.Boost),
+            ("boost_u", Textures.BoostAlongU),
             ("sky_gradient", Textures.SkyGradient),
             ("noise", Textures.Noise),
             ("white", Textures.White),

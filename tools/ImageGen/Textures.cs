@@ -432,6 +432,24 @@ internal static class Textures
     }
 
     /// <summary>Boost pad: cyan chevrons pointing towards +V between glowing orange rails.</summary>
+    /// <summary>
+    /// The boost pad with its arrows pointing along +U: level pads scroll their texture's u, so the chevrons must run
+    /// that way. The same picture as <see cref="Boost"/>, transposed.
+    /// </summary>
+    public static Image BoostAlongU()
+    {
+        Image src = Boost();
+        var dst = new Image(src.Height, src.Width);
+        for (int y = 0; y < src.Height; y++)
+        {
+            for (int x = 0; x < src.Width; x++)
+            {
+                dst[y, x] = src[x, y];
+            }
+        }
+        return dst;
+    }
+
     public static Image Boost()
     {
         var n = new TileNoise(1101);

@@ -19,7 +19,7 @@ public static class TrackLooks
     {
         internal Set()
         {
-            Boost = new Material("TrackBoost", Color.White, ArrowsAlongU(Assets.Texture("boost"))) { Emission = 0.7f };
+            Boost = new Material("TrackBoost", Color.White, Assets.Texture("boost_u")) { Emission = 0.7f };
         }
 
         /// <summary>Road surface.</summary>
@@ -64,29 +64,5 @@ public static class TrackLooks
             "WOOD" => Wood,
             _ => Asphalt,
         };
-    }
-
-    // The pad texture's arrows point down the image (along v); pads scroll their texture's u, so they get a
-    // transposed copy whose arrows point along u.
-    private static Texture2D ArrowsAlongU(Texture2D t)
-    {
-        if (t.Pixels is not { } src)
-        {
-            return t;
-        }
-        int w = t.Width, h = t.Height;
-        var dst = new byte[src.Length];
-        for (int y = 0; y < h; y++)
-        {
-            for (int x = 0; x < w; x++)
-            {
-                int from = ((y * w) + x) * 4, to = ((x * h) + y) * 4;
-                dst[to] = src[from];
-                dst[to + 1] = src[from + 1];
-                dst[to + 2] = src[from + 2];
-                dst[to + 3] = src[from + 3];
-            }
-        }
-        return Texture2D.FromPixels(t.Name + "_u", h, w, dst);
     }
 }

@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
         public required Collider B;
         public required Collision SeenByA;
         public required Collision SeenByB;
+        public required ArbiterKey Key;
         public bool Entered;
     }
 
@@ -22,11 +23,16 @@ public sealed partial class PhysicsWorld
 
     private void OnBeginCollide(Arbiter arbiter)
     {
-        if (_contacts.ContainsKey(arbiter))
-        {
-            return;
-        }
         ref ContactData data = ref arbiter.Handle.Data;
+        if (_contacts.TryGetValue(arbiter, out ContactPair? known))
+        {
+            if (known.Key.Equals(data.Key))
+            {
+                return;
+            }
+            // The arbiter was taken from the pool for a new pair: the pair it served ended without a word.
+            EndSilently(known);
+        }
         if (!_byShape.TryGetValue(data.Key.Key1, out Collider? a) || !_byShape.TryGetValue(data.Key.Key2, out Collider? b))
         {
             return;
@@ -37,7 +43,7 @@ public sealed partial class PhysicsWorld
             data.Friction = MathF.Min(a.Friction, b.Friction);
             data.Restitution = MathF.Min(a.Bounciness, b.Bounciness);
         }
-        var pair = new ContactPair { Arbiter = arbiter, A = a, B = b, SeenByA = new Collision(b, a), SeenByB = new Collision(a, b) };
+        var pair = new ContactPair { Arbiter = arbiter, A = a, B = b, SeenByA = new Collision(b, a), SeenByB = new Collision(a, b), Key = data.Key };
         _contacts[arbiter] = pair;
         _contactOrder.Add(pair);
     }
@@ -70,11 +76,42 @@ public sealed partial class PhysicsWorld
             {
                 continue;
             }
+            // Jitter2 removes an arbiter explicitly (with a body's or a shape's removal, or on its own) without
+            // raising EndCollide, and frees its contact data; a pair whose arbiter the world no longer holds has ended.
+            if (!Jitter.GetArbiter(p.Key.Key1, p.Key.Key2, out Arbiter? live) || !ReferenceEquals(live, p.Arbiter))
+            {
+                EndSilently(p);
+                i--;
+                continue;
+            }
             Update(p);
             Message msg = p.Entered ? Message.CollisionStay : Message.CollisionEnter;
             p.Entered = true;
             SendToSide(p.A, p.B, msg, p.SeenByA);
             SendToSide(p.B, p.A, msg, p.SeenByB);
+        }
+    }
+
+    /// <summary>Removes a body's arbiters from the solver as Jitter2 itself may: freed, with no EndCollide (for tests).</summary>
+    internal void RemoveArbitersUnannounced(Rigidbody rb)
+    {
+        if (rb.Body != null)
+        {
+            foreach (Arbiter a in rb.Body.Contacts.ToArray())
+            {
+                Jitter.Remove(a);
+            }
+        }
+    }
+
+    private void EndSilently(ContactPair p)
+    {
+        _contacts.Remove(p.Arbiter);
+        _contactOrder.Remove(p);
+        if (p.Entered)
+        {
+            SendToSide(p.A, p.B, Message.CollisionExit, p.SeenByA);
+            SendToSide(p.B, p.A, Message.CollisionExit, p.SeenByB);
         }
     }
 

@@ -5,9 +5,9 @@ namespace Skyhaul.Engine.Rendering;
 
 /// <summary>
 /// Draws the 3D part of each frame: every active camera in ascending depth sees the active mesh renderers inside its
-/// view volume and culling mask, opaque ones sorted by material and mesh so the device can batch them, transparent
-/// ones far to near, and blob shadows under renderers that cast them. It works on CPU data only; the device turns a
-/// view into GPU calls, so the same sorting and culling run (and are tested) without a window.
+/// view volume and culling mask, opaque ones in runs of one material and mesh so the device can batch them, nearest
+/// run first, transparent ones far to near, and blob shadows under renderers that cast them. It works on CPU data
+/// only; the device turns a view into GPU calls, so the same sorting and culling run (and are tested) without a window.
 /// </summary>
 public sealed class RenderSystem : IFrameRenderer
 {
@@ -19,6 +19,8 @@ public sealed class RenderSystem : IFrameRenderer
     private readonly RenderView _view = new();
     private Entry[] _entries = new Entry[256];
     private long[] _keys = new long[256];
+    private RenderItem[] _sorted = new RenderItem[256];
+    private Run[] _runs = new Run[64];
     private int _entryCount;
     private Light? _light;
 
@@ -130,11 +132,13 @@ public sealed class RenderSystem : IFrameRenderer
         if (_keys.Length < _entryCount)
         {
             _keys = new long[_entries.Length];
+            _sorted = new RenderItem[_entries.Length];
         }
         if (v.OpaqueItems.Length < _entryCount)
         {
             v.OpaqueItems = new RenderItem[_entries.Length];
         }
+        float farClip = Math.Max(cam.FarClip, 1f);
         for (int i = 0; i < _entryCount; i++)
         {
             ref Entry en = ref _entries[i];
@@ -153,8 +157,8 @@ public sealed class RenderSystem : IFrameRenderer
             }
             else
             {
-                _keys[opaque] = ((long)en.Material.Id << 32) | (uint)en.Mesh.Id;
-                v.OpaqueItems[opaque++] = item;
+                _keys[opaque] = OpaqueKey(en.Material.Id, en.Mesh.Id, MathF.Sqrt(item.DistanceSquared) + en.Extents.Length(), farClip);
+                _sorted[opaque++] = item;
             }
             if (en.Renderer.CastShadow)
             {
@@ -165,7 +169,8 @@ public sealed class RenderSystem : IFrameRenderer
                 v.ShadowItems[shadows++] = Blob(en);
             }
         }
-        Array.Sort(_keys, v.OpaqueItems, 0, opaque);
+        Array.Sort(_keys, _sorted, 0, opaque);
+        int batches = OrderRuns(opaque, v.OpaqueItems);
         if (transparent > 1)
         {
             v.TransparentItems.AsSpan(0, transparent).Sort(static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared));
@@ -175,20 +180,52 @@ public sealed class RenderSystem : IFrameRenderer
         v.ShadowCount = shadows;
         stats.Drawn += opaque + transparent;
         stats.Culled += _entryCount - opaque - transparent;
-        stats.Batches += CountBatches(opaque);
+        stats.Batches += batches;
     }
 
-    private int CountBatches(int n)
+    /// <summary>
+    /// The sort key of an opaque item: its material and mesh, then how far its bounds reach from the camera (centre
+    /// distance plus the bounds' half-diagonal, in steps of a millionth of four far-clip distances). Ordering by the far
+    /// side rather than the centre puts a ground plane kilometres across behind the things standing on it, though its
+    /// centre may be close.
+    /// </summary>
+    internal static long OpaqueKey(int materialId, int meshId, float reach, float farClip)
     {
-        int batches = 0;
+        const int depthBits = 20;
+        const long depthMax = (1L << depthBits) - 1;
+        long depth = (long)Math.Clamp(reach / (4f * farClip) * depthMax, 0f, depthMax);
+        return ((long)(materialId & 0x3FFFFF) << 42) | ((long)(meshId & 0x3FFFFF) << depthBits) | depth;
+    }
+
+    /// <summary>
+    /// Writes the sorted items to <paramref name="into"/> run by run, nearest run first: the depth test then rejects
+    /// what lies behind before the software rasteriser shades it. Each run keeps its items near to far; returns the
+    /// number of runs.
+    /// </summary>
+    private int OrderRuns(int n, RenderItem[] into)
+    {
+        int runs = 0;
         for (int i = 0; i < n; i++)
         {
-            if (i == 0 || _keys[i] != _keys[i - 1])
+            if (i > 0 && (_keys[i] >> 20) == (_keys[i - 1] >> 20))
             {
-                batches++;
+                _runs[runs - 1].Length++;
+                continue;
             }
+            if (runs == _runs.Length)
+            {
+                Array.Resize(ref _runs, runs * 2);
+            }
+            _runs[runs++] = new Run(i, 1, _keys[i] & ((1L << 20) - 1));
         }
-        return batches;
+        _runs.AsSpan(0, runs).Sort(static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Start.CompareTo(b.Start));
+        int at = 0;
+        for (int r = 0; r < runs; r++)
+        {
+            _sorted.AsSpan(_runs[r].Start, _runs[r].Length).CopyTo(into.AsSpan(at));
+            at += _runs[r].Length;
+        }
+        return runs;
     }
 
     private static ShadowBlob Blob(in Entry en)
@@ -215,6 +252,8 @@ public sealed class RenderSystem : IFrameRenderer
             Strength = Math.Clamp(1f - (height / 8f), 0f, 1f) * 0.6f,
         };
     }
+
+    private record struct Run(int Start, int Length, long Depth);
 
     private readonly record struct Entry(MeshRenderer Renderer, Mesh Mesh, Material Material, Matrix4x4 World, Vector3 Center, Vector3 Extents, int LayerBit);
 }

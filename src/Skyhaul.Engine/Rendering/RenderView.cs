@@ -79,7 +79,10 @@ public sealed class RenderView
     /// <summary>Number of shadow blobs.</summary>
     public int ShadowCount { get; internal set; }
 
-    /// <summary>Opaque items, sorted so that items of one material and mesh follow each other.</summary>
+    /// <summary>
+    /// Opaque items in runs of one material and mesh, each run near to far and the nearest run first (by how far each
+    /// item's bounds reach from the camera).
+    /// </summary>
     public ReadOnlySpan<RenderItem> Opaque => OpaqueItems.AsSpan(0, OpaqueCount);
 
     /// <summary>Transparent items, far to near.</summary>

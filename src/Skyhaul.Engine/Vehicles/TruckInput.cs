@@ -22,6 +22,12 @@ public sealed class TruckInput : Component
     /// <summary>The on-screen control groups (accelerator, brake, steering); each must be active for input to act.</summary>
     public GameObject[] ControlObjects = Array.Empty<GameObject>();
 
+    /// <summary>
+    /// A script that drives in the player's place (an autopilot) while it says so; it stands behind the same gates as
+    /// the keys, the pad and the buttons, and replaces them while it drives.
+    /// </summary>
+    public ITruckInputSource? Script;
+
     /// <summary>True while the gates let the player drive.</summary>
     public bool HasControl
     {
@@ -70,6 +76,13 @@ public sealed class TruckInput : Component
             truck.Throttle = 0f;
             truck.Steer = 0f;
             truck.Brake = 1f;
+            return;
+        }
+        if (Script != null && Script.Read(truck, out float scriptThrottle, out float scriptSteer, out float scriptBrake))
+        {
+            truck.Throttle = Math.Clamp(scriptThrottle, -1f, 1f);
+            truck.Steer = Math.Clamp(scriptSteer, -1f, 1f);
+            truck.Brake = Math.Clamp(scriptBrake, 0f, 1f);
             return;
         }
         float throttle = GameInput.GetAxis("Vertical");

@@ -7,6 +7,7 @@ namespace Skyhaul.Game.Level;
 /// <summary>A boost pad: pushes the truck along its forward direction for as long as something stays on it.</summary>
 public sealed class BoostCar : Component
 {
+    [SceneOptional]
     public TruckController? carController;
     public float applyForce;
 

@@ -28,7 +28,15 @@ public sealed class RenderSystemTests : IDisposable
     {
         public readonly List<(string Camera, string[] Opaque, string[] Transparent, int Shadows)> Views = new();
 
-        public void DrawView(RenderView view) => Views.Add((
+        public RenderItem[] LastOpaque = [];
+
+        public void DrawView(RenderView view)
+        {
+            LastOpaque = view.Opaque.ToArray();
+            Record(view);
+        }
+
+        private void Record(RenderView view) => Views.Add((
             view.Camera.Name,
             view.Opaque.ToArray().Select(i => i.Material.Name + "/" + i.Mesh.Name).ToArray(),
             view.Transparent.ToArray().Select(i => i.Material.Name).ToArray(),
@@ -97,6 +105,24 @@ public sealed class RenderSystemTests : IDisposable
         int runs = order.Where((o, i) => i == 0 || o != order[i - 1]).Count();
         Assert.Equal(4, runs);
         Assert.Equal(4, _system.LastStats.Batches);
+    }
+
+    [Fact]
+    public void OpaqueRuns_DrawNearestFirst_EachNearToFar_AndAWideGroundAfterWhatStandsOnIt()
+    {
+        MakeCamera("Cam", new Vector3(0, 2, 0));
+        // The ground's centre is nearer than anything, but it reaches kilometres away.
+        Put("ground", MeshFactory.Plane(4000f, 4000f), new Material("Ground", Color.White), new Vector3(0, 0, 3));
+        Put("redFar", _cube, _red, new Vector3(0, 0, 30));
+        Put("blueNear", _ball, _blue, new Vector3(0, 0, 6));
+        Put("redNear", _cube, _red, new Vector3(0, 0, 10));
+        Put("blueFar", _ball, _blue, new Vector3(0, 0, 50));
+        Put("redMid", _cube, _red, new Vector3(0, 0, 20));
+        Frame();
+        RenderItem[] items = _device.LastOpaque;
+        Assert.Equal(["Blue/Sphere", "Blue/Sphere", "Red/Box", "Red/Box", "Red/Box", "Ground/Plane"], _device.Views.Single().Opaque);
+        Assert.Equal([6f, 50f, 10f, 20f, 30f], items.Take(5).Select(i => i.World.M43));
+        Assert.Equal(3, _system.LastStats.Batches);
     }
 
     [Fact]

@@ -65,11 +65,25 @@ public sealed class ControlTests
         Assert.True(truck.Transform.Position.Z > at.Z + 3f, "released, it drives off");
     }
 
+    private sealed class FullThrottle : ITruckInputSource
+    {
+        public bool Driving = true;
+
+        public bool Read(TruckController truck, out float throttle, out float steer, out float brake)
+        {
+            (throttle, steer, brake) = (1f, 0f, 0f);
+            return Driving;
+        }
+    }
+
     [Theory]
-    [InlineData(true, true, true)]
-    [InlineData(false, true, false)]
-    [InlineData(true, false, false)]
-    public void KeyboardDrives_OnlyWhileTheDrivingControlsAreActive(bool managerActive, bool controlsActive, bool drives)
+    [InlineData(true, true, true, false)]
+    [InlineData(false, true, false, false)]
+    [InlineData(true, false, false, false)]
+    [InlineData(true, true, true, true)]
+    [InlineData(false, true, false, true)]
+    [InlineData(true, false, false, true)]
+    public void KeyboardOrScriptDrives_OnlyWhileTheDrivingControlsAreActive(bool managerActive, bool controlsActive, bool drives, bool scripted)
     {
         using var t = new TruckTrack();
         t.Road(-20, 200);
@@ -84,13 +98,35 @@ public sealed class ControlTests
         controls[1].SetActive(controlsActive);
         t.StepFrames(30);
 
-        t.Game.Backend.Script = s => s.SetKey(KeyCode.W, true);
+        if (scripted)
+        {
+            input.Script = new FullThrottle();
+        }
+        else
+        {
+            t.Game.Backend.Script = s => s.SetKey(KeyCode.W, true);
+        }
         t.StepFrames(150);
 
         Assert.Equal(drives, truck.Transform.Position.Z > 5f);
         // Without control the truck gets no throttle and holds its brakes.
         Assert.Equal(drives ? 1f : 0f, truck.Throttle);
         Assert.Equal(drives ? 0f : 1f, truck.Brake);
+    }
+
+    [Fact]
+    public void AScriptThatIsNotDriving_LeavesThePlayersKeysInCharge()
+    {
+        using var t = new TruckTrack();
+        t.Road(-20, 200);
+        TruckController truck = TruckTrack.Place(0, new Vector3(0, 0.3f, 0));
+        TruckInput input = truck.GetComponent<TruckInput>()!;
+        input.Enabled = true;
+        input.Script = new FullThrottle { Driving = false };
+        t.Game.Backend.Script = s => s.SetKey(KeyCode.S, true);
+        t.StepFrames(30);
+
+        Assert.Equal(-1f, truck.Throttle);
     }
 
     [Fact]

@@ -124,12 +124,18 @@ public sealed class InterstitialTests
     {
         using var ads = new AdsGame(a => a.CorvidAdId = "");
         ads.Ads.isCorvidInterstitialLoading = ads.Ads.isCorvidRewardedLoading = true;
+        int before = ads.Game.Lines.Count;
 
         ads.Ads.OnCorvidAdsAdLoaded(placement);
 
         Assert.Equal((interstitial, rewarded), (ads.Ads.isCorvidInterstitialReady, ads.Ads.isCorvidRewardedReady));
         Assert.Equal((!interstitial, !rewarded), (ads.Ads.isCorvidInterstitialLoading, ads.Ads.isCorvidRewardedLoading));
-        Assert.Equal("Corvid Ad: " + placement + " Loaded", ads.Game.Lines[^1]);
+        // Worker threads (reachability, analytics) may log at any moment, so the line is looked for among those
+        // logged since the call, not taken to be the very last one.
+        lock (ads.Game.Lines)
+        {
+            Assert.Contains("Corvid Ad: " + placement + " Loaded", ads.Game.Lines.Skip(before));
+        }
     }
 
     [Fact]

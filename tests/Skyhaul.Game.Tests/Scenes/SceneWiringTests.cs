@@ -21,6 +21,8 @@ public sealed class SceneWiringTests
     [InlineData("testtrack")]
     [InlineData("gallery-probe")]
     [InlineData("levelui")]
+    [InlineData("Path1")]
+    [InlineData("Path2")]
     public void EverySceneReference_IsSet(string scene)
     {
         using var game = new TestGame(withGameScenes: true);

@@ -23,8 +23,9 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
     private readonly Mesh _blobMesh = MeshFactory.Plane(2f, 2f, 0f, "ShadowBlob");
     private readonly Texture2D _blobTexture = BlobTexture();
     private readonly Material _blobMaterial;
-    private LitProgram _single = null!;
-    private LitProgram _instanced = null!;
+    // One object per call or a run of instances, with or without the per-pixel highlight, with or without a texture:
+    // indexed by RaylibShaders.Variant.
+    private readonly LitProgram[] _programs = new LitProgram[RaylibShaders.Variants];
     private RL.Shader _sky;
     private RL.Material _skyMaterial;
     private Matrix4x4[] _instances = new Matrix4x4[64];
@@ -48,8 +49,10 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
             return;
         }
         _loaded = true;
-        _single = new LitProgram(RaylibShaders.LitVertex, instanced: false);
-        _instanced = new LitProgram(RaylibShaders.LitInstancedVertex, instanced: true);
+        for (int v = 0; v < _programs.Length; v++)
+        {
+            _programs[v] = new LitProgram(v);
+        }
         _sky = RL.Raylib.LoadShaderFromMemory(RaylibShaders.SkyVertex, RaylibShaders.SkyFragment);
         _skyHorizon = RL.Raylib.GetShaderLocation(_sky, "horizon");
         _skyZenith = RL.Raylib.GetShaderLocation(_sky, "zenith");
@@ -75,8 +78,11 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         Matrix4x4 glProj = RL.Raymath.MatrixPerspective(view.FieldOfView * (MathF.PI / 180f), view.Aspect, view.Near, view.Far);
         RL.Rlgl.SetMatrixProjection(glProj);
         RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(glView));
-        SetViewUniforms(_single, view);
-        SetViewUniforms(_instanced, view);
+        foreach (LitProgram prog in _programs)
+        {
+            SetViewUniforms(prog, view);
+        }
+        ForgetMaterials();
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(CullFront);
         RL.Rlgl.EnableDepthTest();
@@ -116,10 +122,18 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         RL.Rlgl.EnableDepthMask();
     }
 
+    private void ForgetMaterials()
+    {
+        foreach (LitProgram prog in _programs)
+        {
+            prog.Current = null;
+        }
+    }
+
+    private LitProgram Program(Material m, bool instanced) => _programs[RaylibShaders.Variant(m, instanced)];
+
     private void DrawOpaque(ReadOnlySpan<RenderItem> items)
     {
-        _single.Current = null;
-        _instanced.Current = null;
         int i = 0;
         while (i < items.Length)
         {
@@ -151,23 +165,26 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         {
             _instances[k] = Matrix4x4.Transpose(run[k].World);
         }
-        ApplyMaterial(_instanced, run[0].Material);
+        Material m = run[0].Material;
+        LitProgram prog = Program(m, instanced: true);
+        ApplyMaterial(prog, m);
         RL.Mesh gpu = _meshes.Get(run[0].Mesh);
         fixed (Matrix4x4* p = _instances)
         {
-            RL.Raylib.DrawMeshInstanced(gpu, _instanced.Material, p, run.Length);
+            RL.Raylib.DrawMeshInstanced(gpu, prog.Material, p, run.Length);
         }
     }
 
     private void DrawOne(in RenderItem item)
     {
-        ApplyMaterial(_single, item.Material);
-        RL.Raylib.DrawMesh(_meshes.Get(item.Mesh), _single.Material, Matrix4x4.Transpose(item.World));
+        LitProgram prog = Program(item.Material, instanced: false);
+        ApplyMaterial(prog, item.Material);
+        RL.Raylib.DrawMesh(_meshes.Get(item.Mesh), prog.Material, Matrix4x4.Transpose(item.World));
     }
 
     private void DrawItems(ReadOnlySpan<RenderItem> items)
     {
-        _single.Current = null;
+        ForgetMaterials();
         foreach (ref readonly RenderItem item in items)
         {
             Material m = item.Material;
@@ -206,8 +223,9 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
                 continue;
             }
             _blobMaterial.Color = new Color(0f, 0f, 0f, b.Strength);
-            _single.Current = null;
-            ApplyMaterial(_single, _blobMaterial);
+            LitProgram prog = Program(_blobMaterial, instanced: false);
+            prog.Current = null;
+            ApplyMaterial(prog, _blobMaterial);
             Vector3 right = Vector3.Normalize(Vector3.Cross(b.Normal, b.Forward));
             Vector3 fwd = Vector3.Cross(right, b.Normal);
             var world = new Matrix4x4(
@@ -215,7 +233,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
                 b.Normal.X, b.Normal.Y, b.Normal.Z, 0f,
                 fwd.X * b.Size.Y, fwd.Y * b.Size.Y, fwd.Z * b.Size.Y, 0f,
                 b.Center.X, b.Center.Y, b.Center.Z, 1f);
-            RL.Raylib.DrawMesh(gpu, _single.Material, Matrix4x4.Transpose(world));
+            RL.Raylib.DrawMesh(gpu, prog.Material, Matrix4x4.Transpose(world));
         }
     }
 
@@ -301,8 +319,10 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         if (_loaded)
         {
             // Each material owns its shader and its map array.
-            RL.Raylib.UnloadMaterial(_single.Material);
-            RL.Raylib.UnloadMaterial(_instanced.Material);
+            foreach (LitProgram prog in _programs)
+            {
+                RL.Raylib.UnloadMaterial(prog.Material);
+            }
             RL.Raylib.UnloadMaterial(_skyMaterial);
         }
     }
@@ -315,9 +335,11 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         public readonly LitLocations Locs;
         public Material? Current;
 
-        public LitProgram(string vertex, bool instanced)
+        public LitProgram(int variant)
         {
-            Shader = RL.Raylib.LoadShaderFromMemory(vertex, RaylibShaders.LitFragment);
+            bool instanced = (variant & RaylibShaders.InstancedBit) != 0;
+            string fs = RaylibShaders.LitFragment(variant);
+            Shader = RL.Raylib.LoadShaderFromMemory(RaylibShaders.LitVertex(variant), fs);
             if (instanced)
             {
                 // Raylib hands instance matrices to the attribute at the model-matrix slot.
