@@ -24,27 +24,48 @@ public sealed class LevelStartTests
     [Fact]
     public void EveryBuiltLevelAndEvent_IsWonByTheAutopilot_WithTheBaseTruck()
     {
-        var runs = new List<(string Option, string Level)>();
+        var runs = new List<(string Option, string Level, int Truck)>();
+        foreach (string level in BuiltLevels())
+        {
+            runs.Add(("--campaign", level, 1));
+            runs.Add(("--event", level, 1));
+        }
+        AssertAllWon(runs);
+    }
+
+    /// <summary>Every campaign level with each of the other five trucks (the base truck is the test above).</summary>
+    [Fact]
+    public void EveryBuiltCampaignLevel_IsWonByTheAutopilot_WithEveryOtherTruck()
+    {
+        AssertAllWon([.. BuiltLevels().SelectMany(level => Enumerable.Range(2, 5).Select(truck => ("--campaign", level, truck)))]);
+    }
+
+    private static List<string> BuiltLevels()
+    {
+        var levels = new List<string>();
         foreach (int world in new[] { 1, 2 })
         {
             string file = Path.Combine(Path.GetDirectoryName(WindowHost.GameDll)!, "Data", $"world{world}.json");
             using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            int levels = doc.RootElement.GetProperty("Levels").GetArrayLength();
-            for (int n = 1; n <= levels; n++)
-            {
-                runs.Add(("--campaign", $"{world}-{n}"));
-                runs.Add(("--event", $"{world}-{n}"));
-            }
+            int count = doc.RootElement.GetProperty("Levels").GetArrayLength();
+            levels.AddRange(Enumerable.Range(1, count).Select(n => $"{world}-{n}"));
         }
+        return levels;
+    }
+
+    // Each run in a process of its own, several at a time.
+    private static void AssertAllWon(List<(string Option, string Level, int Truck)> runs)
+    {
         var failures = new ConcurrentBag<string>();
         Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) }, run =>
         {
             using var tmp = GameProcess.NewFolder();
-            GameProcess.Result r = GameProcess.Run([run.Option, run.Level, "--autopilot", "--headless", "--data-dir", tmp.Dir, "--offline"], timeoutMs: 180_000);
-            if (r.ExitCode != 0 || !r.Output.Contains($"Result: won, level {run.Level}, truck 1, ", StringComparison.Ordinal))
+            string truck = run.Truck.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            GameProcess.Result r = GameProcess.Run([run.Option, run.Level, "--truck", truck, "--autopilot", "--headless", "--data-dir", tmp.Dir, "--offline"], timeoutMs: 180_000);
+            if (r.ExitCode != 0 || !r.Output.Contains($"Result: won, level {run.Level}, truck {truck}, ", StringComparison.Ordinal))
             {
                 string result = r.Output.Split('\n').FirstOrDefault(l => l.Contains("Result: ", StringComparison.Ordinal)) ?? "no result line";
-                failures.Add($"{run.Option} {run.Level}: exit {r.ExitCode}, {result.Trim()}");
+                failures.Add($"{run.Option} {run.Level} truck {truck}: exit {r.ExitCode}, {result.Trim()}");
             }
         });
         Assert.True(failures.IsEmpty, string.Join("\n", failures.OrderBy(static f => f)));
