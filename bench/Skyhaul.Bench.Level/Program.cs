@@ -68,6 +68,7 @@ Texture2D blobTexture = SoftDisc.Make("bench_blob");
 string[] names = ["engine (update + render + present)", "raw, instanced runs", "raw, merged per material"];
 var times = names.Select(_ => new List<double>()).ToArray();
 var work = new List<double>();
+double renderSum = 0, presentSum = 0;
 long drawn = 0, culled = 0, batches = 0;
 int calls = 0, triangles = 0, views = 0, overlayCommands = 0;
 var inv = CultureInfo.InvariantCulture;
@@ -79,6 +80,9 @@ for (int b = 0; b < blocks && !runtime.QuitRequested; b++)
         host.Step();
         times[0].Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         work.Add(host.LastWorkTicks * 1000.0 / Stopwatch.Frequency);
+        // Render holds present, as in the host's frame-work line.
+        renderSum += runtime.LastRenderTicks * 1000.0 / Stopwatch.Frequency;
+        presentSum += backend.LastFrameTimes.PresentTicks * 1000.0 / Stopwatch.Frequency;
         RenderStats st = ((RenderSystem)runtime.Renderer!).LastStats;
         drawn += st.Drawn;
         culled += st.Culled;
@@ -131,7 +135,7 @@ for (int k = 0; k < names.Length; k++)
     Console.WriteLine(string.Create(inv, $"    {names[k],-38} {medians[k],10:F2} {(k == 0 ? "" : (medians[0] / medians[k]).ToString("F3", inv)),12}"));
 }
 Console.WriteLine(string.Create(inv, $"  engine against the strongest baseline ({names[strongest]}): {medians[0] / medians[strongest]:F3} (goal 1.1 or less)"));
-Console.WriteLine(string.Create(inv, $"  engine's work per frame: median {Median(work):F2} ms, mean {work.Average():F2} ms (goal 8 ms or less)"));
+Console.WriteLine(string.Create(inv, $"  engine's work per frame: median {Median(work):F2} ms, mean {work.Average():F2} ms (goal 8 ms or less); of the mean, update {work.Average() - (renderSum / frames):F2}, render {(renderSum - presentSum) / frames:F2}, present {presentSum / frames:F2}"));
 return 0;
 
 static double Median(List<double> v)
