@@ -1,5 +1,6 @@
 using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.Rendering;
+using Skyhaul.Engine.Vehicles;
 
 namespace Skyhaul.Content.Trucks;
 
@@ -34,4 +35,27 @@ public sealed record TruckMaterials(Material Body, Material Tyres, Material Extr
 
     /// <summary>Puts a skin on these materials.</summary>
     public void Apply(SkinEntry skin) => SkinCatalog.ApplySkin(Body, Tyres, Extras, skin);
+
+    /// <summary>
+    /// Dresses a truck built with materials of its own in this set: every part drawn with one of its old body, tyre
+    /// or extras materials changes over, and its look then names this set.
+    /// </summary>
+    public void PutOn(TruckController truck)
+    {
+        TruckLook look = truck.GetComponent<TruckLook>()!;
+        var swap = new Dictionary<Material, Material>(ReferenceEqualityComparer.Instance);
+        if (look.Body != null) swap[look.Body] = Body;
+        if (look.Tyres != null) swap[look.Tyres] = Tyres;
+        if (look.Extras != null) swap[look.Extras] = Extras;
+        foreach (MeshRenderer r in truck.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (r.SharedMaterial != null && swap.TryGetValue(r.SharedMaterial, out Material? to))
+            {
+                r.SharedMaterial = to;
+            }
+        }
+        look.Body = Body;
+        look.Tyres = Tyres;
+        look.Extras = Extras;
+    }
 }

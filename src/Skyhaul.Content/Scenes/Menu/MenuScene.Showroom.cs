@@ -20,7 +20,7 @@ public sealed partial class MenuScene
         for (int t = 0; t < room.Trucks.Length; t++)
         {
             shared[t] = TruckMaterials.Shared(t);
-            Wear(room.Trucks[t], shared[t]);
+            shared[t].PutOn(room.Trucks[t]);
         }
         m.Camera = room.Camera;
         m.mainOffset = room.mainOffset;
@@ -32,26 +32,5 @@ public sealed partial class MenuScene
         m.CarExtraMaterials = shared.Select(x => x.Extras).ToArray();
         m.PaintExplosion = room.PaintExplosion;
         return room;
-    }
-
-    // The showroom builds each truck with materials of its own; every part drawn with one of them changes over to
-    // the shared set.
-    private static void Wear(TruckController truck, TruckMaterials shared)
-    {
-        TruckLook look = truck.GetComponent<TruckLook>()!;
-        var swap = new Dictionary<Material, Material>(ReferenceEqualityComparer.Instance);
-        if (look.Body != null) swap[look.Body] = shared.Body;
-        if (look.Tyres != null) swap[look.Tyres] = shared.Tyres;
-        if (look.Extras != null) swap[look.Extras] = shared.Extras;
-        foreach (MeshRenderer r in truck.GameObject.GetComponentsInChildren<MeshRenderer>())
-        {
-            if (r.SharedMaterial != null && swap.TryGetValue(r.SharedMaterial, out Material? to))
-            {
-                r.SharedMaterial = to;
-            }
-        }
-        look.Body = shared.Body;
-        look.Tyres = shared.Tyres;
-        look.Extras = shared.Extras;
     }
 }

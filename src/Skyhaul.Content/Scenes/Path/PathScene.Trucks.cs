@@ -25,7 +25,8 @@ public sealed partial class PathScene
             TruckEntry entry = TruckCatalog.At(t);
             TruckController truck = TruckBuilder.Build(entry, new Vector3(t * 8f, 0f, 0f), Quaternion.Identity, $"Truck{t + 1} {entry.Name}");
             truck.Body.Constraints = RigidbodyConstraints.FreezeAll;
-            WearSharedMaterials(truck, t);
+            // The run's materials, so the skin last put on in the garage is the one driven.
+            TruckMaterials.Shared(t).PutOn(truck);
             TruckInput input = truck.GetComponent<TruckInput>()!;
             input.DrivingControlObject = drivingControls;
             input.ControlObjects = controls;
@@ -45,28 +46,6 @@ public sealed partial class PathScene
             cameras[t] = rig;
         }
         return (trucks, cameras);
-    }
-
-    // The run's materials of the truck, so the skin last put on in the garage is the one driven.
-    private static void WearSharedMaterials(TruckController truck, int index)
-    {
-        TruckLook look = truck.GetComponent<TruckLook>()!;
-        TruckMaterials shared = TruckMaterials.Shared(index);
-        (Material? From, Material To)[] pairs = { (look.Body, shared.Body), (look.Tyres, shared.Tyres), (look.Extras, shared.Extras) };
-        foreach (MeshRenderer r in truck.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-        {
-            foreach ((Material? from, Material to) in pairs)
-            {
-                if (from != null && ReferenceEquals(r.SharedMaterial, from))
-                {
-                    r.SharedMaterial = to;
-                    break;
-                }
-            }
-        }
-        look.Body = shared.Body;
-        look.Tyres = shared.Tyres;
-        look.Extras = shared.Extras;
     }
 
     // The chassis collider is solid, so obstacles (solid too) are felt through a trigger a little larger than it.
