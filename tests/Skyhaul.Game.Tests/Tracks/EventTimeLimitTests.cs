@@ -3,7 +3,7 @@ using Xunit.Abstractions;
 
 namespace Skyhaul.Game.Tests.Tracks;
 
-/// <summary>World 2's event limits are the reference lap's, and the tool that writes them keeps the file intact.</summary>
+/// <summary>Both worlds' event limits are the reference lap's, and the tool that writes them keeps the files intact.</summary>
 public sealed class EventTimeLimitTests
 {
     private const string RewriteVariable = "SKYHAUL_WRITE_EVENT_LIMITS";
@@ -12,19 +12,20 @@ public sealed class EventTimeLimitTests
 
     public EventTimeLimitTests(ITestOutputHelper output) => _out = output;
 
-    public static IEnumerable<object[]> World2() => LevelLoader.World(2).Levels.Select(static l => new object[] { l.Index + 1 });
+    public static IEnumerable<object[]> AllEvents() =>
+        new[] { 1, 2 }.SelectMany(static w => LevelLoader.World(w).Levels.Select(l => new object[] { w, l.Index + 1 }));
 
     // One rounding step either way: a change in the trucks' physics may move a lap across a five-second boundary
     // without making the event any fairer or harder.
     [Theory]
-    [MemberData(nameof(World2))]
-    public void EachWorld2Event_AllowsThePickupsLapWithTheMargin(int level)
+    [MemberData(nameof(AllEvents))]
+    public void EachEvent_AllowsThePickupsLapWithTheMargin(int world, int level)
     {
-        LevelData data = AllLevels.Get(2, level);
+        LevelData data = AllLevels.Get(world, level);
         float? driven = EventTimeLimits.DrivenSeconds(data);
         Assert.True(driven != null, "the pickup never reached the last required gate");
         float derived = EventTimeLimits.LimitFor(driven!.Value);
-        _out.WriteLine($"world 2 level {level} {data.Name}: lap {driven:0.0} s, derived limit {derived:0} s, file {data.Event.TimeLimit:0} s");
+        _out.WriteLine($"world {world} level {level} {data.Name}: lap {driven:0.0} s, derived limit {derived:0} s, file {data.Event.TimeLimit:0} s");
         Assert.InRange(data.Event.TimeLimit, derived - 5f, derived + 5f);
     }
 
@@ -47,22 +48,24 @@ public sealed class EventTimeLimitTests
     }
 
     /// <summary>
-    /// The tool: with SKYHAUL_WRITE_EVENT_LIMITS=1 it drives every world 2 level and writes the derived limits into the
-    /// source world file (src/Skyhaul.Content/Data/world2.json); otherwise it is skipped.
+    /// The tool: with SKYHAUL_WRITE_EVENT_LIMITS=1 it drives every level of both worlds and writes the derived limits
+    /// into the source world files (src/Skyhaul.Content/Data/world1.json and world2.json); otherwise it is skipped.
     /// </summary>
     [RewriteFact]
     public void RewriteTheTimeLimits()
     {
-        WorldData world = LevelLoader.World(2);
-        var limits = new List<float>();
-        foreach (LevelData l in world.Levels)
+        foreach (int w in new[] { 1, 2 })
         {
-            float driven = EventTimeLimits.DrivenSeconds(l) ?? throw new InvalidOperationException($"level {l.Index + 1} {l.Name}: the pickup never reached the last required gate");
-            limits.Add(EventTimeLimits.LimitFor(driven));
-            _out.WriteLine($"level {l.Index + 1} {l.Name}: lap {driven:0.0} s, limit {limits[^1]:0} s");
+            var limits = new List<float>();
+            foreach (LevelData l in LevelLoader.World(w).Levels)
+            {
+                float driven = EventTimeLimits.DrivenSeconds(l) ?? throw new InvalidOperationException($"world {w} level {l.Index + 1} {l.Name}: the pickup never reached the last required gate");
+                limits.Add(EventTimeLimits.LimitFor(driven));
+                _out.WriteLine($"world {w} level {l.Index + 1} {l.Name}: lap {driven:0.0} s, limit {limits[^1]:0} s");
+            }
+            string file = Path.Combine(SourceRoot(), "src", "Skyhaul.Content", "Data", $"world{w}.json");
+            File.WriteAllText(file, EventTimeLimits.WithLimits(File.ReadAllText(file), limits));
         }
-        string file = Path.Combine(SourceRoot(), "src", "Skyhaul.Content", "Data", "world2.json");
-        File.WriteAllText(file, EventTimeLimits.WithLimits(File.ReadAllText(file), limits));
     }
 
     private static string SourceRoot()
@@ -83,7 +86,7 @@ public sealed class EventTimeLimitTests
         {
             if (Environment.GetEnvironmentVariable(RewriteVariable) != "1")
             {
-                Skip = $"a tool: set {RewriteVariable}=1 to drive world 2 and rewrite its event time limits";
+                Skip = $"a tool: set {RewriteVariable}=1 to drive both worlds and rewrite their event time limits";
             }
         }
     }
