@@ -13,15 +13,20 @@ public sealed partial class MainMenuManager
 
     public void UpdateTotalGold() => TotalGoldText.Text = State.gold.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The truck purchase: the truck is stored as owned at once, the lowered cash after the count.</summary>
+    /// <summary>
+    /// The truck purchase: the truck and the lowered cash are stored together at once, and the shown total then counts
+    /// down to it; a game closed during the count has paid for what it owns.
+    /// </summary>
     private IEnumerator UpdateTotalCashText()
     {
-        SaveManager.Instance!.UnlockCar(index);
-        Save();
         int price = CarPrices[index];
-        int newValue = State.cash - price;
+        int oldValue = State.cash;
+        int newValue = oldValue - price;
+        SaveManager.Instance!.UnlockCar(index);
+        State.cash = newValue;
+        Save();
         IEnumerator count = Count(TotalCashText, informerCashText, "- " + price.ToString(CultureInfo.InvariantCulture),
-            "carPurchased", 0.75f, newValue, cash: true);
+            "carPurchased", 0.75f, oldValue, newValue);
         while (count.MoveNext())
         {
             yield return count.Current;
@@ -35,16 +40,18 @@ public sealed partial class MainMenuManager
         defaultEnumerator = null;
     }
 
-    /// <summary>The skin purchase: the skin is stored as owned at once, the lowered gold after the count.</summary>
+    /// <summary>The skin purchase: the skin and the lowered gold are stored together at once, then the total counts down.</summary>
     private IEnumerator UpdateTotalGoldText()
     {
+        int price = SkinPrices[OverallSkinNumber];
+        int oldValue = State.gold;
+        int newValue = oldValue - price;
         SaveManager.Instance!.UnlockSkin(OverallSkinNumber);
+        State.gold = newValue;
         Save();
         PurchasePaintPanelAnimator.SetBool("showing", false);
-        int price = SkinPrices[OverallSkinNumber];
-        int newValue = State.gold - price;
         IEnumerator count = Count(TotalGoldText, informerGoldText, "- " + price.ToString(CultureInfo.InvariantCulture),
-            "skinPurchased", 0.75f, newValue, cash: false);
+            "skinPurchased", 0.75f, oldValue, newValue);
         while (count.MoveNext())
         {
             yield return count.Current;
@@ -57,19 +64,31 @@ public sealed partial class MainMenuManager
         defaultEnumerator = null;
     }
 
-    public IEnumerator AddTotalCashText(int cash) =>
-        Count(TotalCashText, informerCashText, "+ " + cash.ToString(CultureInfo.InvariantCulture), "carPurchased", 0.75f,
-            Currency.Credit(State.cash, cash), cash: true);
+    /// <summary>A cash credit: stored at once, so closing the game during the count keeps it; the total then counts up.</summary>
+    public IEnumerator AddTotalCashText(int cash)
+    {
+        int oldValue = State.cash;
+        State.cash = Currency.Credit(oldValue, cash);
+        Save();
+        return Count(TotalCashText, informerCashText, "+ " + cash.ToString(CultureInfo.InvariantCulture), "carPurchased", 0.75f,
+            oldValue, State.cash);
+    }
 
-    public IEnumerator AddTotalGoldText(int gold) =>
-        Count(TotalGoldText, informerGoldText, "+ " + gold.ToString(CultureInfo.InvariantCulture), "skinPurchased", 0.8f,
-            Currency.Credit(State.gold, gold), cash: false);
+    /// <summary>A gold credit, stored at once like the cash credit.</summary>
+    public IEnumerator AddTotalGoldText(int gold)
+    {
+        int oldValue = State.gold;
+        State.gold = Currency.Credit(oldValue, gold);
+        Save();
+        return Count(TotalGoldText, informerGoldText, "+ " + gold.ToString(CultureInfo.InvariantCulture), "skinPurchased", 0.8f,
+            oldValue, State.gold);
+    }
 
     /// <summary>
-    /// Runs the shown total from the stored one to <paramref name="newValue"/> in single precision, one step per
-    /// frame, while the processing sound plays; the new total is stored only at the end.
+    /// Runs the shown total from <paramref name="from"/> to <paramref name="to"/> in single precision, one step per
+    /// frame, while the processing sound plays. The record already holds the new total.
     /// </summary>
-    private IEnumerator Count(Label total, Label informer, string informerText, string flag, float speed, int newValue, bool cash)
+    private IEnumerator Count(Label total, Label informer, string informerText, string flag, float speed, int from, int to)
     {
         Sound?.PlayProcessingSound();
         informer.Text = informerText;
@@ -77,23 +96,13 @@ public sealed partial class MainMenuManager
         float t = 0f;
         while (t < 1f)
         {
-            float stored = cash ? State.cash : State.gold;
-            float shown = stored + ((newValue - stored) * Math.Clamp(t, 0f, 1f));
+            float shown = from + ((to - (float)from) * Math.Clamp(t, 0f, 1f));
             total.Text = MathF.Truncate(shown).ToString("G7", CultureInfo.InvariantCulture);
             t += Engine.Timing.Time.DeltaTime * speed;
             yield return null;
         }
         Sound?.SoundAudioSource?.Stop();
         AbovePanelAnimator.SetBool(flag, false);
-        total.Text = newValue.ToString(CultureInfo.InvariantCulture);
-        if (cash)
-        {
-            State.cash = newValue;
-        }
-        else
-        {
-            State.gold = newValue;
-        }
-        Save();
+        total.Text = to.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -11,7 +11,7 @@ public sealed class CurrencyTests
     });
 
     [Fact]
-    public void AddingCash_CountsUpFromTheOldTotal_AndStoresTheNewOneOnlyAtTheEnd()
+    public void AddingCash_IsStoredAtOnce_AndTheShownTotalCountsUpFromTheOldOne()
     {
         using MenuRig rig = Menu(1234, 5);
         rig.Mark();
@@ -23,7 +23,8 @@ public sealed class CurrencyTests
         rig.StepSeconds(1f);
         int shown = int.Parse(rig.Menu.TotalCashText.Text, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(shown, 1235, 1333);
-        Assert.Equal(1234, rig.State.cash);
+        // Stored before the count, so closing the game during it keeps the credit.
+        Assert.Equal(1334, rig.Stored.cash);
 
         rig.StepSeconds(0.4f);
         Assert.Equal("1334", rig.Menu.TotalCashText.Text);

@@ -103,8 +103,9 @@ public sealed class GarageTests
         rig.Menu.ClickPurchaseCarConfirm();
         rig.StepFrames();
         rig.Menu.ClickPurchaseCarConfirm();
+        // Owned and paid for in the same save: a game closed during the count-down has not got the truck for free.
         Assert.Equal(0b11, rig.Stored.CarOwned);
-        Assert.Equal(500, rig.Stored.cash);
+        Assert.Equal(0, rig.Stored.cash);
         Assert.Equal("- 500", rig.Menu.informerCashText.Text);
 
         rig.StepSeconds(1.4f);
