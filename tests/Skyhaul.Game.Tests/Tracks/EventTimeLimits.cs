@@ -1,9 +1,7 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text.RegularExpressions;
 using Skyhaul.Content.Tracks;
 using Skyhaul.Content.Trucks;
-using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Vehicles;
 using Skyhaul.TestKit;
 
@@ -39,7 +37,7 @@ public static partial class EventTimeLimits
             truck.GetComponent<TruckInput>()!.Enabled = false;
         });
         float goal = built!.Checkpoints[built.CheckpointsRequired - 1].At;
-        var pilot = new LinePilot(built.CentreLine);
+        var pilot = new CentreLinePilot(built.CentreLine);
         int frames = 0;
         bool fell = false;
         bool done = game.Host.RunUntil(() =>
@@ -68,48 +66,4 @@ public static partial class EventTimeLimits
 
     [GeneratedRegex("(\"TimeLimit\"\\s*:\\s*)[0-9.]+")]
     private static partial Regex TimeLimit();
-
-    // Steers at a point ahead on the centre line and holds each point's speed.
-    private sealed class LinePilot
-    {
-        private readonly IReadOnlyList<CentrePoint> _line;
-        private int _at = -1;
-
-        public LinePilot(IReadOnlyList<CentrePoint> line) => _line = line;
-
-        public float Distance => _line[Math.Max(0, _at)].Distance;
-
-        public void Drive(TruckController truck)
-        {
-            Vector3 p = truck.Transform.Position;
-            if (_at < 0)
-            {
-                _at = 0;
-                for (int i = 1; i < _line.Count; i++)
-                {
-                    if (Vector3.DistanceSquared(_line[i].Position, p) < Vector3.DistanceSquared(_line[_at].Position, p))
-                    {
-                        _at = i;
-                    }
-                }
-            }
-            int best = _at;
-            for (int i = _at; i < Math.Min(_line.Count, _at + 30); i++)
-            {
-                if (Vector3.DistanceSquared(_line[i].Position, p) < Vector3.DistanceSquared(_line[best].Position, p))
-                {
-                    best = i;
-                }
-            }
-            _at = best;
-            float speed = truck.ForwardSpeed;
-            int ahead = Math.Min(_line.Count - 1, _at + 2 + (int)(MathF.Max(0f, speed) * 0.12f));
-            Vector3 to = _line[ahead].Position - p, f = truck.Forward;
-            float angle = MathF.Atan2((f.Z * to.X) - (f.X * to.Z), (f.X * to.X) + (f.Z * to.Z)) * MathUtil.Rad2Deg;
-            truck.Steer = Math.Clamp(angle / 20f, -1f, 1f);
-            float target = _line[Math.Min(_line.Count - 1, _at + 2)].Speed;
-            truck.Throttle = speed < target ? 1f : 0f;
-            truck.Brake = speed > target + 1.5f ? 1f : 0f;
-        }
-    }
 }
