@@ -1,3 +1,4 @@
+using Skyhaul.Content.Scenes.Path.Ui;
 using Skyhaul.Content.Ui;
 using System.Numerics;
 using Skyhaul.Engine.Core;
@@ -143,37 +144,8 @@ public sealed class TestTrackScene : SceneDefinition
             "Keys 1-6 truck   ·   arrows / WASD drive   ·   Space brake   ·   R reset   ·   C camera   ·   P autopilot",
             Styles.Hud with { Size = 28, Color = new Color(1f, 1f, 1f, 0.9f) });
 
-        // The pads stand in the bottom corners, 40 units apart.
-        Grid pair = Grid.Row(new Vector2(200f, 200f), 40f);
-        GameObject steering = Group(canvas, "ControlsSteering");
-        Pad(steering, "Left", DrivingControl.SteerLeft, pair.At(0, new Vector2(60f, -260f), Anchor.BottomLeft), "LEFT", "ui_icon_left", SteerTint);
-        Pad(steering, "Right", DrivingControl.SteerRight, pair.At(1, new Vector2(60f, -260f), Anchor.BottomLeft), "RIGHT", "ui_icon_right", SteerTint);
-        GameObject brake = Group(canvas, "ControlsBrake");
-        Pad(brake, "Brake", DrivingControl.Brake, pair.At(0, new Vector2(-500f, -260f), Anchor.BottomRight), "BRAKE", "ui_icon_brake", BrakeTint);
-        GameObject accelerator = Group(canvas, "ControlsAccelerator");
-        Pad(accelerator, "Accelerator", DrivingControl.Accelerator, pair.At(1, new Vector2(-500f, -260f), Anchor.BottomRight), "GAS", "ui_icon_gas", GasTint);
-        driver.Controls = new[] { accelerator, brake, steering };
-    }
-
-    private static GameObject Group(Transform canvas, string name) => UiKit.Node(name, canvas, Place.Fill()).GameObject;
-
-    // Pads read on sky and on asphalt alike: a dark see-through disc inside a light ring, a white symbol and
-    // caption, and the disc lighting up in the pad's own colour while held.
-    private static readonly Color PadBacking = new(0.05f, 0.07f, 0.1f, 0.55f);
-    private static readonly Color SteerTint = new(0.25f, 0.6f, 1f, 0.85f);
-    private static readonly Color BrakeTint = new(0.95f, 0.3f, 0.25f, 0.85f);
-    private static readonly Color GasTint = new(0.3f, 0.85f, 0.35f, 0.85f);
-
-    private static void Pad(GameObject group, string name, DrivingControl control, Place place, string text, string icon, Color pressed)
-    {
-        Image pad = UiKit.Picture(name, group.Transform, place, Assets.Texture("ui_circle"), PadBacking);
-        DrivingButton button = pad.GameObject.AddComponent<DrivingButton>();
-        button.Control = control;
-        button.PressedColor = pressed;
-        button.PressedScale = 0.93f;
-        UiKit.Picture("Ring", pad.Transform, Place.Fill(), Assets.Texture("ui_ring"), new Color(1f, 1f, 1f, 0.9f)).RaycastTarget = false;
-        UiKit.Picture("Icon", pad.Transform, Place.Centered(0f, -18f, 110f, 110f), Assets.Texture(icon), Color.White, preserveAspect: true).RaycastTarget = false;
-        UiKit.Text("Label", pad.Transform, Place.Centered(0f, 52f, 180f, 40f), text,
-            new TextStyle(28, Color.White) { Outline = new Color(0f, 0f, 0f, 0.7f) });
+        // The levels' own pedals, so the course is driven with the controls a player meets there.
+        DrivingControlsView pads = Pedals.Build(UiKit.Node("Controls", canvas, Place.Fill()).Transform);
+        driver.Controls = new[] { pads.ControlsAccelerator, pads.ControlsBrake, pads.ControlsSteering };
     }
 }
