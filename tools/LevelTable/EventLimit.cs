@@ -13,10 +13,7 @@ public static class EventLimit
     public const int Step = 5;
 
     /// <summary>The limit for a driven time, in whole seconds.</summary>
-    /// <remarks>
-    /// Decimal, because the times are read as the game prints them (one decimal place): in binary floating point
-    /// 50.0 × 1.3 lands just above 65 and would round up to 70.
-    /// </remarks>
+    /// <remarks>In decimal, as the game prints the times, so the rule works on the very numbers the table shows.</remarks>
     public static int For(decimal drivenSeconds)
     {
         if (drivenSeconds <= 0m)

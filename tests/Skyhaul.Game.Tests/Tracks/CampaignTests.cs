@@ -39,7 +39,8 @@ public sealed class CampaignTests
         }
     }
 
-    // A first-time player, much slower than the centre line, still finishes level 1 inside two minutes.
+    // A first-time player, much slower than the autopilot, still finishes level 1 inside two minutes: its event
+    // allows the autopilot's run with a margin, and that stays within a minute.
     [Fact]
     public void LevelOne_IsShort_AndHasNothingToJumpOrHit()
     {
@@ -48,6 +49,6 @@ public sealed class CampaignTests
         Assert.True(World1.Skip(1).All(l => CourseMath.Length(l.Pieces) > CourseMath.Length(first.Pieces)), "the shortest course");
         Assert.DoesNotContain(first.Pieces, static p => p.Kind is PieceKind.Gap or PieceKind.Plank or PieceKind.SplitPlanks);
         Assert.DoesNotContain(first.Items, static i => i.Kind == ItemKind.Hurdle);
-        Assert.True(EventTimeLimits.DrivenSeconds(first) < 60f);
+        Assert.True(first.Event.TimeLimit <= 60f, $"the first event allows {first.Event.TimeLimit} s");
     }
 }

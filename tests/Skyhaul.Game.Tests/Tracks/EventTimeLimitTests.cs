@@ -1,93 +1,126 @@
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
 using Skyhaul.Content.Tracks;
-using Xunit.Abstractions;
+using Skyhaul.Tools.LevelTable;
 
 namespace Skyhaul.Game.Tests.Tracks;
 
-/// <summary>Both worlds' event limits are the reference lap's, and the tool that writes them keeps the files intact.</summary>
+/// <summary>The level table tool's rule for event limits, how it reads a run's result, and how it writes the limits.</summary>
 public sealed class EventTimeLimitTests
 {
-    private const string RewriteVariable = "SKYHAUL_WRITE_EVENT_LIMITS";
-
-    private readonly ITestOutputHelper _out;
-
-    public EventTimeLimitTests(ITestOutputHelper output) => _out = output;
-
-    public static IEnumerable<object[]> AllEvents() =>
-        new[] { 1, 2 }.SelectMany(static w => LevelLoader.World(w).Levels.Select(l => new object[] { w, l.Index + 1 }));
-
-    // One rounding step either way: a change in the trucks' physics may move a lap across a five-second boundary
-    // without making the event any fairer or harder.
     [Theory]
-    [MemberData(nameof(AllEvents))]
-    public void EachEvent_AllowsThePickupsLapWithTheMargin(int world, int level)
+    [InlineData("34.4", 45)]
+    [InlineData("50.0", 65)] // exactly on a step, so no step is added
+    [InlineData("50.1", 70)]
+    [InlineData("61.9", 85)]
+    [InlineData("100.8", 135)]
+    [InlineData("0.1", 5)]
+    public void TheLimit_IsTheRunWithTheMargin_RoundedUpToFiveSeconds(string run, int limit)
     {
-        LevelData data = AllLevels.Get(world, level);
-        float? driven = EventTimeLimits.DrivenSeconds(data);
-        Assert.True(driven != null, "the pickup never reached the last required gate");
-        float derived = EventTimeLimits.LimitFor(driven!.Value);
-        _out.WriteLine($"world {world} level {level} {data.Name}: lap {driven:0.0} s, derived limit {derived:0} s, file {data.Event.TimeLimit:0} s");
-        Assert.InRange(data.Event.TimeLimit, derived - 5f, derived + 5f);
+        Assert.Equal(limit, EventLimit.For(decimal.Parse(run, CultureInfo.InvariantCulture)));
     }
 
     [Theory]
-    [InlineData(61.9f, 80f)]
-    [InlineData(63.5f, 85f)]
-    [InlineData(100f, 130f)]
-    public void TheLimit_IsTheLapWithTheMargin_ToTheNearestFiveSeconds(float lap, float limit)
+    [InlineData("64.2", "64.0", 64.2)] // the event run, which is what the player faces
+    [InlineData(null, "64.0", 64.0)] // its countdown ran out: the campaign run drives the same course
+    [InlineData(null, null, null)]
+    public void TheLimit_ComesFromTheEventRun_OrTheBaseTrucksCampaignRun(string? eventRun, string? campaignRun, double? basis)
     {
-        Assert.Equal(limit, EventTimeLimits.LimitFor(lap));
+        static decimal? Read(string? s) => s == null ? null : decimal.Parse(s, CultureInfo.InvariantCulture);
+        var times = new LevelTimes([Read(campaignRun), 70.5m, null, 71m, 72m, 73m], Read(eventRun));
+        Assert.Equal(basis == null ? null : (decimal)basis.Value, EventLimit.Basis(times));
     }
+
+    public static TheoryData<string, int, string, bool, string?> Results() => new()
+    {
+        { "x\nINFO  Result: won, level 1-3, truck 2, time 49.5 s, lives 3\n", 0, "campaign 1-3 truck 2", true, null },
+        { "INFO  Result: failed, level 1-3, truck 2, time 60.0 s, lives 0\n", 3, "campaign 1-3 truck 2", false, null },
+        { "INFO  Result: won, level 1-3, truck 2, time 49.5 s, lives 3\n", 1, "campaign 1-3 truck 2", false, "exit code 1" },
+        { "INFO  Result: won, level 1-4, truck 2, time 49.5 s, lives 3\n", 0, "campaign 1-3 truck 2", false, "names level 1-4" },
+        { "Unhandled exception.\n", 134, "campaign 1-3 truck 2", false, "no result line" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Results))]
+    public void ARunsOutcome_IsItsResultLine_CheckedAgainstTheRunAndExitCode(string output, int exitCode, string run, bool won, string? error)
+    {
+        RunOutcome o = ResultLine.Read(new GameRun(false, 1, 3, 2), exitCode, output);
+        Assert.Equal(run, o.Run.ToString());
+        Assert.Equal(won, o.Won);
+        if (error == null)
+        {
+            Assert.Null(o.Error);
+            Assert.NotNull(o.Time);
+        }
+        else
+        {
+            Assert.Contains(error, o.Error);
+            Assert.Null(o.WonTime);
+        }
+    }
+
+    // Comments, odd spacing, a name and an item that mention the key, and a decimal limit: only the two numbers change.
+    private const string Fixture = """
+        {
+          // The "TimeLimit": 10 of a note stays as written.
+          "World": 1,
+          "Levels": [
+            {"Name": "\"TimeLimit\": 95", "Event": {"Cash": 600, "TimeLimit"  :  95, "Gold": 2},
+             "Items": [{"Kind": "Hurdle", "TimeLimit": 3}]},
+            {
+              "Name": "Two",
+              "Intro": {"Event": {"TimeLimit": 7}},
+              "Event": {
+                "TimeLimit": 12.5
+              },
+            },
+          ]
+        }
+        """;
 
     [Fact]
-    public void WritingLimits_ReplacesOnlyTheTimeLimits_InOrder()
+    public void WritingLimits_ChangesOnlyEachLevelsEventTimeLimit()
     {
-        const string json = "{\"Levels\": [\n  {\"Event\": {\"TimeLimit\": 95, \"Cash\": 600}},\n  {\"Event\": {\"TimeLimit\" : 12.5, \"Cash\": 700}}\n]}";
-        Assert.Equal("{\"Levels\": [\n  {\"Event\": {\"TimeLimit\": 120, \"Cash\": 600}},\n  {\"Event\": {\"TimeLimit\" : 85, \"Cash\": 700}}\n]}",
-            EventTimeLimits.WithLimits(json, new[] { 120f, 85f }));
-        Assert.Throws<InvalidDataException>(() => EventTimeLimits.WithLimits(json, new[] { 120f, 85f, 90f }));
+        string expected = Fixture.Replace("\"TimeLimit\"  :  95", "\"TimeLimit\"  :  120", StringComparison.Ordinal)
+            .Replace("\"TimeLimit\": 12.5", "\"TimeLimit\": 85", StringComparison.Ordinal);
+        Assert.Equal(expected, Encoding.UTF8.GetString(LimitRewrite.WithLimits(Encoding.UTF8.GetBytes(Fixture), [120, 85])));
     }
 
-    /// <summary>
-    /// The tool: with SKYHAUL_WRITE_EVENT_LIMITS=1 it drives every level of both worlds and writes the derived limits
-    /// into the source world files (src/Skyhaul.Content/Data/world1.json and world2.json); otherwise it is skipped.
-    /// </summary>
-    [RewriteFact]
-    public void RewriteTheTimeLimits()
+    [Theory]
+    [InlineData("{\"Levels\": [{\"Event\": {\"Cash\": 1}}]}", "level 1 has no Event.TimeLimit")]
+    [InlineData("{\"Levels\": [{\"Event\": {\"TimeLimit\": \"95\"}}]}", "not a number")]
+    [InlineData("{\"Levels\": [{\"Event\": {\"TimeLimit\": 95}}, {\"Event\": {\"TimeLimit\": 95}}]}", "2 levels for 1 limits")]
+    [InlineData("{\"Levels\": [{\"Event\": {\"TimeLimit\": 95}}", "not valid JSON")]
+    public void WritingLimits_RefusesAFileItCannotRewriteExactly(string json, string message)
     {
-        foreach (int w in new[] { 1, 2 })
-        {
-            var limits = new List<float>();
-            foreach (LevelData l in LevelLoader.World(w).Levels)
-            {
-                float driven = EventTimeLimits.DrivenSeconds(l) ?? throw new InvalidOperationException($"world {w} level {l.Index + 1} {l.Name}: the pickup never reached the last required gate");
-                limits.Add(EventTimeLimits.LimitFor(driven));
-                _out.WriteLine($"world {w} level {l.Index + 1} {l.Name}: lap {driven:0.0} s, limit {limits[^1]:0} s");
-            }
-            string file = Path.Combine(SourceRoot(), "src", "Skyhaul.Content", "Data", $"world{w}.json");
-            File.WriteAllText(file, EventTimeLimits.WithLimits(File.ReadAllText(file), limits));
-        }
+        var e = Assert.Throws<InvalidDataException>(() => LimitRewrite.WithLimits(Encoding.UTF8.GetBytes(json), [100]));
+        Assert.Contains(message, e.Message);
     }
 
-    private static string SourceRoot()
+    /// <summary>The real world files: their own limits give the same bytes, and new ones change no other line or value.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void WritingLimits_IntoAWorldFile_KeepsEverythingElseByteForByte(int world)
     {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "Skyhaul.slnx")))
-            {
-                return d.FullName;
-            }
-        }
-        throw new DirectoryNotFoundException("no Skyhaul.slnx above " + AppContext.BaseDirectory);
+        string file = Path.Combine(Repo.Find().SourceData, $"world{world}.json");
+        byte[] before = File.ReadAllBytes(file);
+        WorldData data = LevelLoader.Load(Encoding.UTF8.GetString(before), Path.GetFileName(file));
+        int[] limits = [.. data.Levels.Select(static l => (int)l.Event.TimeLimit)];
+        Assert.Equal(before, LimitRewrite.WithLimits(before, limits));
+
+        int[] changed = [.. limits.Select(static (l, i) => l + 5 + (100 * (i % 2)))];
+        string after = Encoding.UTF8.GetString(LimitRewrite.WithLimits(before, changed));
+        string[] oldLines = Encoding.UTF8.GetString(before).Split('\n');
+        string[] newLines = after.Split('\n');
+        Assert.Equal(oldLines.Length, newLines.Length);
+        var differing = oldLines.Zip(newLines).Where(static p => p.First != p.Second).ToList();
+        Assert.Equal(data.Levels.Count, differing.Count);
+        Assert.All(differing, static p => Assert.Equal(WithoutLimit(p.First), WithoutLimit(p.Second)));
+        WorldData reread = LevelLoader.Load(after, Path.GetFileName(file));
+        Assert.Equal(changed.Select(static l => (float)l), reread.Levels.Select(static l => l.Event.TimeLimit));
     }
 
-    private sealed class RewriteFactAttribute : FactAttribute
-    {
-        public RewriteFactAttribute()
-        {
-            if (Environment.GetEnvironmentVariable(RewriteVariable) != "1")
-            {
-                Skip = $"a tool: set {RewriteVariable}=1 to drive both worlds and rewrite their event time limits";
-            }
-        }
-    }
+    private static string WithoutLimit(string line) => Regex.Replace(line, "\"TimeLimit\": *[0-9.]+", "\"TimeLimit\": ");
 }
