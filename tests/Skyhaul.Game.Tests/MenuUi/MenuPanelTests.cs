@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Numerics;
 using System.Reflection;
 using Skyhaul.Content.Scenes.Menu.Panels;
+using Skyhaul.Content.Trucks;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.UI;
@@ -103,6 +105,33 @@ public sealed class MenuPanelTests
                 }
             }
         }
+    }
+
+    [Fact]
+    public void Swatches_ShowTheirPaintsName_InAtMostTwoLinesThatFitTheButton()
+    {
+        using var rig = new MenuUiRig();
+        rig.ShowEverything(paintShop: true);
+        // A little wider than the headless measurer's average, as the bold font's capitals and wide letters run.
+        var measurer = new WideMeasurer(1.12f);
+        var lines = new List<string>();
+        for (int s = 0; s < rig.Ui.Skins.SkinButtons.Length; s++)
+        {
+            Label name = rig.Ui.Skins.SkinButtons[s].GameObject.GetComponentsInChildren<Label>(true).Single(l => l.Name == "Name");
+            Assert.Equal(SkinCatalog.At(s).Name, name.Text);
+            Vector2 box = SkinsHud.NamePlace.Size;
+            TextWrap.Lines(measurer, name.Font!, name.Text, name.FontSize, box.X, lines);
+            Assert.True(lines.Count <= 2, $"skin {s} \"{name.Text}\" takes {lines.Count} lines");
+            Assert.True(lines.Count * name.FontSize * 1.15f <= box.Y, $"skin {s} \"{name.Text}\" is taller than its place");
+            Assert.All(lines, l => Assert.True(measurer.Measure(name.Font!, l, name.FontSize).X <= box.X, $"skin {s}: \"{l}\" is wider than its place"));
+        }
+    }
+
+    private sealed class WideMeasurer(float factor) : ITextMeasurer
+    {
+        private readonly ApproximateTextMeasurer _inner = new();
+
+        public Vector2 Measure(Font font, string text, float size) => _inner.Measure(font, text, size) * factor;
     }
 
     [Theory]
