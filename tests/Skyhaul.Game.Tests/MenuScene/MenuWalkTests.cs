@@ -1,3 +1,4 @@
+using Skyhaul.Content.Scenes.Menu.Panels;
 using Skyhaul.Engine.Settings;
 using Skyhaul.Platform.Network;
 
@@ -104,5 +105,33 @@ public sealed class MenuWalkTests
         rig.Game.StepSeconds(0.6f);
         Assert.False(rig.Menu.SettingsPanel.ActiveSelf);
         Assert.Equal(SettingsFile.Current.Section<ServiceSettings>("services").StorePageUrl, rig.Menu.storeAddress);
+    }
+
+    [Theory]
+    [InlineData("fullscreen")]
+    [InlineData("vsync")]
+    [InlineData("antialias")]
+    public void Settings_EachDisplayCheckBox_FlipsItsChoiceInTheDisplaySection_AndBack(string choice)
+    {
+        using var rig = new MenuSceneRig(s => s.titleShown = true);
+        rig.Game.StepSeconds(4.5f);
+        rig.ClaimDailyReward();
+        rig.Game.ClickOn(rig.View.Panels.Main.SettingsButton);
+        rig.Game.StepSeconds(0.6f);
+        SettingsView settings = rig.View.Panels.Settings;
+        (CheckBoxView box, Func<DisplaySettings, bool> stored) = choice switch
+        {
+            "fullscreen" => (settings.FullscreenToggle, (Func<DisplaySettings, bool>)(d => d.Fullscreen)),
+            "vsync" => (settings.VsyncToggle, d => d.Vsync),
+            _ => (settings.AntialiasToggle, d => d.Antialias),
+        };
+        bool before = stored(SettingsFile.Current.Section<DisplaySettings>("display"));
+        Assert.Equal(before, box.On);
+        rig.Game.ClickOn(box.Button);
+        Assert.Equal(!before, stored(SettingsFile.Current.Section<DisplaySettings>("display")));
+        Assert.Equal(!before, box.On);
+        rig.Game.ClickOn(box.Button);
+        Assert.Equal(before, stored(SettingsFile.Current.Section<DisplaySettings>("display")));
+        Assert.Equal(before, box.On);
     }
 }
