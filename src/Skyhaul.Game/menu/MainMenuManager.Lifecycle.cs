@@ -24,6 +24,7 @@ public sealed partial class MainMenuManager
         if (ReferenceEquals(Instance, this))
         {
             Instance = null;
+            Runtime.Current.ForegroundClosed -= RefreshTotalsAfterAdvert;
         }
     }
 
@@ -58,6 +59,7 @@ public sealed partial class MainMenuManager
         }
         RewardedAdsButton.SetActive(FirebaseManager.Instance?.RewardedAdButton == true);
         AdsManager.Instance?.ShowBanner();
+        Runtime.Current.ForegroundClosed += RefreshTotalsAfterAdvert;
     }
 
     public override void Update()

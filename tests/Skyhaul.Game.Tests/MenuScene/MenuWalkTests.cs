@@ -1,5 +1,8 @@
+using System.Globalization;
 using Skyhaul.Content.Scenes.Menu.Panels;
 using Skyhaul.Engine.Settings;
+using Skyhaul.Game.Ads;
+using Skyhaul.Platform.Ads;
 using Skyhaul.Platform.Network;
 
 namespace Skyhaul.Game.Tests.MenuScene;
@@ -133,5 +136,26 @@ public sealed class MenuWalkTests
         rig.Game.ClickOn(box.Button);
         Assert.Equal(before, stored(SettingsFile.Current.Section<DisplaySettings>("display")));
         Assert.Equal(before, box.On);
+    }
+
+    [Fact]
+    public void RewardedAdvert_WatchedFromTheMainPanel_ShowsTheNewCashOnceItCloses()
+    {
+        using var rig = new MenuSceneRig(s => s.titleShown = true);
+        rig.Game.StepSeconds(4.5f);
+        rig.ClaimDailyReward();
+        // The button itself shows only once the remote configuration allows it; the menu was entered before its fetch.
+        rig.Game.UntilRealSeconds(() => AdsManager.Instance!.IsCorvidRewardedVideoLoaded(), "video ready");
+        int before = rig.State.cash;
+        rig.Menu.ClickVideoReward();
+        rig.Game.StepSeconds(0.5f);
+        rig.Game.ClickOn(rig.View.Panels.Reward.ContinueButton);
+        rig.Game.UntilFrames(() => rig.Game.Runtime.Foreground is TestAdvertActivity, 120, "advert shown");
+        var advert = (TestAdvertActivity)rig.Game.Runtime.Foreground!;
+        rig.Game.UntilSeconds(() => advert.CanClose, 20f, "advert can be closed");
+        advert.Close();
+        rig.Game.StepSeconds(0.2f);
+        Assert.Equal(before + AdsManager.FixedCoinsCash, rig.State.cash);
+        Assert.Equal(rig.State.cash.ToString(CultureInfo.InvariantCulture), rig.Menu.TotalCashText.Text);
     }
 }
