@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skyhaul.Content.Scenes.Menu.Panels;
+using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Settings;
 using Skyhaul.Game.Ads;
 using Skyhaul.Platform.Ads;
@@ -157,5 +158,72 @@ public sealed class MenuWalkTests
         rig.Game.StepSeconds(0.2f);
         Assert.Equal(before + AdsManager.FixedCoinsCash, rig.State.cash);
         Assert.Equal(rig.State.cash.ToString(CultureInfo.InvariantCulture), rig.Menu.TotalCashText.Text);
+    }
+
+    [Theory]
+    [InlineData("truck")]
+    [InlineData("paint")]
+    public void BackKey_WithAPurchaseQuestionOpen_AnswersNo_AndStaysWhereThePlayerWas(string what)
+    {
+        using var rig = new MenuSceneRig(s => s.titleShown = true);
+        rig.Game.StepSeconds(4.5f);
+        rig.ClaimDailyReward();
+        OpenGarage(rig);
+        GameObject question;
+        if (what == "truck")
+        {
+            rig.Game.ClickOn(rig.View.Panels.Garage.RightArrow);
+            rig.Game.StepSeconds(1f);
+            rig.Game.ClickOn(rig.View.Panels.Garage.PurchaseClick);
+            question = rig.Menu.PurchaseTruckPanel;
+        }
+        else
+        {
+            rig.Game.ClickOn(rig.View.Panels.Garage.PaintButton);
+            rig.Game.StepSeconds(1f);
+            rig.Game.ClickOn(rig.View.Panels.Skins.SkinPriceClicks[1]);
+            question = rig.Menu.PurchasePaintPanel;
+        }
+        rig.Game.StepSeconds(0.6f);
+        Assert.True(question.ActiveSelf);
+        int cash = rig.State.cash, gold = rig.State.gold;
+
+        rig.Back();
+        Assert.False(question.ActiveSelf);
+        Assert.True(rig.Menu.GaragePanel.ActiveSelf);
+        Assert.Equal(what == "paint", rig.Menu.showing);
+        Assert.Equal((cash, gold), (rig.State.cash, rig.State.gold));
+        rig.Back();
+        Assert.False(rig.Menu.showing);
+        Assert.True(rig.Menu.GaragePanel.ActiveSelf == (what == "paint"));
+    }
+
+    [Fact]
+    public void BackKey_DuringTheLevelLoad_LeavesTheGarageAndTheLoadingScreenAsTheyAre()
+    {
+        using var rig = new MenuSceneRig(s => s.titleShown = true);
+        rig.Game.StepSeconds(4.5f);
+        rig.ClaimDailyReward();
+        OpenGarage(rig);
+        rig.Game.ClickOn(rig.View.Panels.Garage.RaceClick);
+        rig.CloseAdvert();
+        rig.Game.StepSeconds(0.7f);
+        Assert.True(rig.Menu.LoadingScreen.ActiveSelf);
+        rig.Back(0.4f);
+        Assert.Equal("menu-again", rig.Game.Runtime.Scenes.Active.Name);
+        Assert.True(rig.Menu.GaragePanel.ActiveSelf);
+        Assert.False(rig.Menu.LevelSelectionPanel.ActiveSelf);
+        rig.Game.UntilSeconds(() => rig.Game.Runtime.Scenes.Active.Name == "Path1", 5f, "world 1 loaded");
+    }
+
+    private static void OpenGarage(MenuSceneRig rig)
+    {
+        rig.Game.ClickOn(rig.View.Panels.Main.CampaignButton);
+        rig.Game.StepSeconds(0.6f);
+        rig.Game.ClickOn(rig.View.Panels.Levels.Scene1Button);
+        rig.Game.StepSeconds(0.8f);
+        rig.Game.ClickOn(rig.View.Panels.Levels.Scene1LevelButtons[0]);
+        rig.Game.StepSeconds(1f);
+        Assert.True(rig.Menu.GaragePanel.ActiveSelf);
     }
 }
