@@ -127,6 +127,45 @@ public sealed class MenuPanelTests
         }
     }
 
+    [Fact]
+    public void ButtonCaptions_FitTheirButtons_WithRoomAtTheEnds()
+    {
+        using var rig = new MenuUiRig(1920, 1080);
+        rig.ShowEverything();
+        var tooWide = new List<string>();
+        foreach (Label caption in rig.Ui.Canvas.GameObject.GetComponentsInChildren<Label>(true))
+        {
+            if (caption.Name != "Caption" || caption.Wrap || caption.Transform.Parent?.GameObject.GetComponent<Button>() == null)
+            {
+                continue;
+            }
+            float width = caption.GetComponent<RectTransform>()!.ScreenRect.Width;
+            float text = BoldMeasurer.Width(caption.Text, caption.FontSize);
+            if (text + 24 > width)
+            {
+                tooWide.Add($"{caption.Transform.Parent.GameObject.Name}: \"{caption.Text}\" {text:F0} in {width:F0}");
+            }
+        }
+        Assert.Empty(tooWide);
+    }
+
+    // Advances of the bold font by kind of letter, in ems, scaled to what the window draws ("MAYBE LATER" at 54
+    // measured 353 units there): close enough to tell a caption that touches its button's edges.
+    private static class BoldMeasurer
+    {
+        public static float Width(string text, float size) => text.Sum(c => c switch
+        {
+            ' ' => 0.35f,
+            'M' or 'W' => 1.0f,
+            'I' => 0.37f,
+            >= 'A' and <= 'Z' => 0.76f,
+            >= '0' and <= '9' => 0.7f,
+            'i' or 'l' or 'j' => 0.34f,
+            >= 'a' and <= 'z' => 0.66f,
+            _ => 0.5f,
+        }) * size * 0.86f;
+    }
+
     private sealed class WideMeasurer(float factor) : ITextMeasurer
     {
         private readonly ApproximateTextMeasurer _inner = new();
