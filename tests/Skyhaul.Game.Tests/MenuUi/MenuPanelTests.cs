@@ -127,6 +127,30 @@ public sealed class MenuPanelTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1100, 800)]
+    [InlineData(700, 700)]
+    [InlineData(640, 1000)]
+    public void Logo_StaysClearOfTheCornerButtonsAndTheTotals_AtAnyWindowShape(int width, int height)
+    {
+        using var rig = new MenuUiRig(width, height);
+        rig.ShowEverything();
+        Rect logo = rig.Ui.Main.MainMenuPanel.GetComponentsInChildren<Image>(true).Single(i => i.Name == "Logo").GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(logo.Width > 0, $"logo at {logo}");
+        var others = new (string Name, Component Part)[]
+        {
+            ("settings", rig.Ui.Main.SettingsButton), ("exit", rig.Ui.Main.ExitButton), ("cash", rig.Ui.Header.TotalCashText.Transform.Parent!.GameObject.GetComponent<RectTransform>()!),
+        };
+        foreach ((string name, Component part) in others)
+        {
+            Rect r = part.GetComponent<RectTransform>()!.ScreenRect;
+            bool apart = logo.XMax <= r.X || r.XMax <= logo.X || logo.YMax <= r.Y || r.YMax <= logo.Y;
+            Assert.True(apart, $"logo at {logo} overlaps {name} at {r}");
+        }
+    }
+
     [Fact]
     public void ButtonCaptions_FitTheirButtons_WithRoomAtTheEnds()
     {
