@@ -1,5 +1,6 @@
 using Skyhaul.Engine;
 using Skyhaul.Engine.Backend.Raylib;
+using Skyhaul.Engine.Logging;
 using Skyhaul.Engine.Settings;
 
 namespace Skyhaul.Content.Scenes.Menu;
@@ -43,6 +44,8 @@ public static class DisplayChoices
         if (Window is { } w)
         {
             w.Vsync = on;
+            // Some drivers keep their own swap interval whatever is asked; the line tells which one the window has.
+            Log.Info($"Vsync {(on ? "on" : "off")}: the window now reads {(w.Vsync ? "on" : "off")}.");
         }
         DisplaySettings d = Display;
         d.Vsync = on;
