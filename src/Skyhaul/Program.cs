@@ -65,7 +65,7 @@ try
 {
     (int w, int h) = cmd.Window ?? (display.Width, display.Height);
     backend = cmd.Headless ? new HeadlessBackend(w, h) :
-        new RaylibBackend(w, h, "Skyhaul", display.Antialias) { TargetFps = display.MaxFps, Fullscreen = display.Fullscreen };
+        new RaylibBackend(w, h, "Skyhaul", display.Antialias, display.Vsync) { TargetFps = display.MaxFps, Fullscreen = display.Fullscreen };
 }
 catch (Exception ex) when (ex is InvalidOperationException or DllNotFoundException)
 {

@@ -32,6 +32,9 @@ public sealed class DisplaySettings
     /// <summary>Multisampled edges; off by default because the software renderer pays about a fifth of a frame for it.</summary>
     public bool Antialias { get; set; }
 
+    /// <summary>Wait for the display's refresh before showing a frame, so no frame tears.</summary>
+    public bool Vsync { get; set; } = true;
+
     /// <summary>Start in borderless fullscreen.</summary>
     public bool Fullscreen { get; set; }
 }

@@ -15,6 +15,18 @@ public sealed partial class MainMenuManager
         {
             return;
         }
+        // A purchase count or a level load is under way: leaving the garage now would slide panels and move the
+        // camera behind the count or the loading screen.
+        if (defaultEnumerator != null || LoadingScreen.ActiveSelf)
+        {
+            return;
+        }
+        // A purchase question is answered "no" first; otherwise the garage or paint shop would close under it and
+        // leave the question open over the wrong station.
+        if (GaragePanel.ActiveSelf && !movingback && CancelOpenPurchase())
+        {
+            return;
+        }
         if (MainMenuPanel.ActiveSelf && !movingback)
         {
             movingback = true;
@@ -83,5 +95,20 @@ public sealed partial class MainMenuManager
                 StartCoroutine(fromCampaign ? ReselectLevels() : ReselectEvents());
             }
         }
+    }
+
+    private bool CancelOpenPurchase()
+    {
+        if (PurchasePaintPanel.ActiveSelf)
+        {
+            CancelSkinPurchase();
+            return true;
+        }
+        if (PurchaseTruckPanel.ActiveSelf)
+        {
+            CancelCarPurchase();
+            return true;
+        }
+        return false;
     }
 }

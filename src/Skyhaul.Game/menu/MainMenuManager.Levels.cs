@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Skyhaul.Engine.Animation;
+using Skyhaul.Engine.Logging;
 using Skyhaul.Engine.Routines;
 using Skyhaul.Engine.UI;
 using Skyhaul.Game.Ads;
@@ -150,6 +151,8 @@ public sealed partial class MainMenuManager
             return;
         }
         defaultEnumerator = LoadScene();
+        // With the scene's "active" line, this dates how long a race takes to start.
+        Log.Info($"Race pressed: truck {index + 1}, world {State.scene + 1}.");
         Sound?.PlayEngineSound();
         State.CarSelected = index;
         Save();

@@ -1,5 +1,7 @@
 using System.Collections;
 using ServerTime;
+using Skyhaul.Engine;
+using Skyhaul.Engine.Hosting;
 using Skyhaul.Engine.Routines;
 using Skyhaul.Game.Ads;
 using Skyhaul.Game.State;
@@ -54,6 +56,28 @@ public sealed partial class MainMenuManager
         yield return new WaitForSeconds(0.35f);
         RewardPanel.SetActive(false);
         CheckVideo();
+    }
+
+    // The watch button refreshes the cash label before the advert plays, and the network reports the view (which
+    // pays the reward) only after the advert has closed, through the main thread's queue; without this the menu
+    // would show the old total until it is entered again.
+    private void RefreshTotalsAfterAdvert(IForegroundActivity activity)
+    {
+        if (!IsDestroyed && GameObject.ActiveInHierarchy)
+        {
+            StartCoroutine(RefreshTotalsWhenPaid());
+        }
+    }
+
+    private IEnumerator RefreshTotalsWhenPaid()
+    {
+        yield return null;
+        yield return null;
+        if (defaultEnumerator == null)
+        {
+            UpdateTotalCash();
+            UpdateTotalGold();
+        }
     }
 
     public void ClickCancelReward() => StartCoroutine(CancelRewardDelay());

@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Numerics;
 using System.Reflection;
 using Skyhaul.Content.Scenes.Menu.Panels;
+using Skyhaul.Content.Trucks;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.UI;
@@ -103,6 +105,96 @@ public sealed class MenuPanelTests
                 }
             }
         }
+    }
+
+    [Fact]
+    public void Swatches_ShowTheirPaintsName_InAtMostTwoLinesThatFitTheButton()
+    {
+        using var rig = new MenuUiRig();
+        rig.ShowEverything(paintShop: true);
+        // A little wider than the headless measurer's average, as the bold font's capitals and wide letters run.
+        var measurer = new WideMeasurer(1.12f);
+        var lines = new List<string>();
+        for (int s = 0; s < rig.Ui.Skins.SkinButtons.Length; s++)
+        {
+            Label name = rig.Ui.Skins.SkinButtons[s].GameObject.GetComponentsInChildren<Label>(true).Single(l => l.Name == "Name");
+            Assert.Equal(SkinCatalog.At(s).Name, name.Text);
+            Vector2 box = SkinsHud.NamePlace.Size;
+            TextWrap.Lines(measurer, name.Font!, name.Text, name.FontSize, box.X, lines);
+            Assert.True(lines.Count <= 2, $"skin {s} \"{name.Text}\" takes {lines.Count} lines");
+            Assert.True(lines.Count * name.FontSize * 1.15f <= box.Y, $"skin {s} \"{name.Text}\" is taller than its place");
+            Assert.All(lines, l => Assert.True(measurer.Measure(name.Font!, l, name.FontSize).X <= box.X, $"skin {s}: \"{l}\" is wider than its place"));
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1100, 800)]
+    [InlineData(700, 700)]
+    [InlineData(640, 1000)]
+    public void Logo_StaysClearOfTheCornerButtonsAndTheTotals_AtAnyWindowShape(int width, int height)
+    {
+        using var rig = new MenuUiRig(width, height);
+        rig.ShowEverything();
+        Rect logo = rig.Ui.Main.MainMenuPanel.GetComponentsInChildren<Image>(true).Single(i => i.Name == "Logo").GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(logo.Width > 0, $"logo at {logo}");
+        var others = new (string Name, Component Part)[]
+        {
+            ("settings", rig.Ui.Main.SettingsButton), ("exit", rig.Ui.Main.ExitButton), ("cash", rig.Ui.Header.TotalCashText.Transform.Parent!.GameObject.GetComponent<RectTransform>()!),
+        };
+        foreach ((string name, Component part) in others)
+        {
+            Rect r = part.GetComponent<RectTransform>()!.ScreenRect;
+            bool apart = logo.XMax <= r.X || r.XMax <= logo.X || logo.YMax <= r.Y || r.YMax <= logo.Y;
+            Assert.True(apart, $"logo at {logo} overlaps {name} at {r}");
+        }
+    }
+
+    [Fact]
+    public void ButtonCaptions_FitTheirButtons_WithRoomAtTheEnds()
+    {
+        using var rig = new MenuUiRig(1920, 1080);
+        rig.ShowEverything();
+        var tooWide = new List<string>();
+        foreach (Label caption in rig.Ui.Canvas.GameObject.GetComponentsInChildren<Label>(true))
+        {
+            if (caption.Name != "Caption" || caption.Wrap || caption.Transform.Parent?.GameObject.GetComponent<Button>() == null)
+            {
+                continue;
+            }
+            float width = caption.GetComponent<RectTransform>()!.ScreenRect.Width;
+            float text = BoldMeasurer.Width(caption.Text, caption.FontSize);
+            if (text + 24 > width)
+            {
+                tooWide.Add($"{caption.Transform.Parent.GameObject.Name}: \"{caption.Text}\" {text:F0} in {width:F0}");
+            }
+        }
+        Assert.Empty(tooWide);
+    }
+
+    // Advances of the bold font by kind of letter, in ems, scaled to what the window draws ("MAYBE LATER" at 54
+    // measured 353 units there): close enough to tell a caption that touches its button's edges.
+    private static class BoldMeasurer
+    {
+        public static float Width(string text, float size) => text.Sum(c => c switch
+        {
+            ' ' => 0.35f,
+            'M' or 'W' => 1.0f,
+            'I' => 0.37f,
+            >= 'A' and <= 'Z' => 0.76f,
+            >= '0' and <= '9' => 0.7f,
+            'i' or 'l' or 'j' => 0.34f,
+            >= 'a' and <= 'z' => 0.66f,
+            _ => 0.5f,
+        }) * size * 0.86f;
+    }
+
+    private sealed class WideMeasurer(float factor) : ITextMeasurer
+    {
+        private readonly ApproximateTextMeasurer _inner = new();
+
+        public Vector2 Measure(Font font, string text, float size) => _inner.Measure(font, text, size) * factor;
     }
 
     [Theory]

@@ -169,10 +169,13 @@ public sealed partial class MenuScene
         settings.OkButton.OnClick.Add(m.ClickOkSettings);
         CheckBoxView fullscreen = settings.FullscreenToggle;
         CheckBoxView antialias = settings.AntialiasToggle;
+        CheckBoxView vsync = settings.VsyncToggle;
         fullscreen.On = DisplayChoices.Fullscreen;
         antialias.On = DisplayChoices.Antialias;
+        vsync.On = DisplayChoices.Vsync;
         fullscreen.Button.OnClick.Add(() => fullscreen.On = DisplayChoices.ToggleFullscreen());
         antialias.Button.OnClick.Add(() => antialias.On = DisplayChoices.ToggleAntialias());
+        vsync.Button.OnClick.Add(() => vsync.On = DisplayChoices.ToggleVsync());
 
         m.RateUsPanel = rate.RateUsPanel;
         m.RateUsAnimator = rate.RateUsAnimator;

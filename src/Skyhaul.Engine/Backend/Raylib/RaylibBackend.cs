@@ -33,7 +33,7 @@ public sealed class RaylibBackend : IHostBackend
     /// Multisampling is off unless asked for: on a software renderer it costs about a fifth of the
     /// frame at 1920×1080, which is the difference between 60 frames a second and fewer.
     /// </summary>
-    public RaylibBackend(int width, int height, string title, bool antialias = false)
+    public RaylibBackend(int width, int height, string title, bool antialias = false, bool vsync = true)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -41,7 +41,8 @@ public sealed class RaylibBackend : IHostBackend
         }
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         // Hidden until the first frame is drawn, so the player never sees a window with nothing in it yet.
-        RL.ConfigFlags flags = RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint | RL.ConfigFlags.HiddenWindow;
+        RL.ConfigFlags flags = RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.HiddenWindow;
+        flags |= vsync ? RL.ConfigFlags.VSyncHint : 0;
         RL.Raylib.SetConfigFlags(antialias ? flags | RL.ConfigFlags.Msaa4xHint : flags);
         RL.Raylib.InitWindow(width, height, title);
         if (!RL.Raylib.IsWindowReady())
@@ -103,6 +104,26 @@ public sealed class RaylibBackend : IHostBackend
 
     /// <inheritdoc/>
     public BackendFrameTimes LastFrameTimes => new(_waitTicks, _presentTicks);
+
+    /// <summary>
+    /// Whether buffer swaps wait for the display's refresh. Raylib's desktop build sets the swap interval when the
+    /// flag changes, so this applies to the open window at once; a driver may still force its own choice.
+    /// </summary>
+    public bool Vsync
+    {
+        get => RL.Raylib.IsWindowState(RL.ConfigFlags.VSyncHint);
+        set
+        {
+            if (value)
+            {
+                RL.Raylib.SetWindowState(RL.ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                RL.Raylib.ClearWindowState(RL.ConfigFlags.VSyncHint);
+            }
+        }
+    }
 
     /// <summary>Borderless fullscreen on or off (F11 toggles it too).</summary>
     public bool Fullscreen

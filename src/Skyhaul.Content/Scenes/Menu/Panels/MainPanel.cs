@@ -23,11 +23,20 @@ public static class MainPanel
     private static readonly TextStyle CornerTitle = new TextStyle(40, Color.White).Left;
     private static readonly TextStyle CornerLine = new TextStyle(28, new Color(1, 1, 1, 0.8f)).Regular.Left;
 
+    /// <summary>
+    /// The logo's box: the top strip between the settings and exit buttons and the header's currency totals, so on
+    /// a window narrower than 16:9 the logo shrinks instead of running under them.
+    /// </summary>
+    public static readonly Place LogoPlace = new(Anchor.TopLeft, Anchor.TopRight, Anchor.TopCenter, new((LogoLeft - LogoRight) / 2f, 40),
+        new(-(LogoLeft + LogoRight), 230));
+
+    private const float LogoLeft = 310, LogoRight = 720;
+
     public static MainPanelView Build(Transform parent)
     {
         PanelView panel = UiKit.SlidePanel("MainMenuPanel", parent, Place.Fill(), SlideFrom.Left);
         Transform t = panel.Transform;
-        UiKit.Picture("Logo", t, Place.At(Anchor.TopCenter, -150, 40, 660, 230), Assets.Texture("logo"), preserveAspect: true).Passive();
+        UiKit.Picture("Logo", t, LogoPlace, Assets.Texture("logo"), preserveAspect: true).Passive();
 
         Button campaign = ModeCard(t, "CampaignButton", -300, MenuLook.Go, "ui_icon_play", "CAMPAIGN", "2 worlds · 30 levels");
         Button events = ModeCard(t, "EventsButton", 300, MenuLook.Orange, "ui_icon_star", "EVENTS", "Beat the clock");

@@ -81,11 +81,14 @@ public static class MenuLook
         return d;
     }
 
-    /// <summary>The pair of buttons along a card's bottom: the way back on the left, the way forward on the right.</summary>
+    /// <summary>
+    /// The pair of buttons along a card's bottom: the way back on the left, the way forward on the right;
+    /// <paramref name="width"/> is each button's, wider for longer captions.
+    /// </summary>
     public static (ButtonView Left, ButtonView Right) DialogButtons(Transform card, string left, string right, ButtonStyle? leftStyle = null,
-        ButtonStyle? rightStyle = null)
+        ButtonStyle? rightStyle = null, float width = 360)
     {
-        Grid row = Grid.Row(new Vector2(360, 110), 40);
+        Grid row = Grid.Row(new Vector2(width, 110), 40);
         Place l = row.Around(0, 2, Vector2.Zero), r = row.Around(1, 2, Vector2.Zero);
         ButtonView a = UiKit.Button(left + "Button", card, Bottom(l), leftStyle ?? Back, left);
         ButtonView b = UiKit.Button(right + "Button", card, Bottom(r), rightStyle ?? Forward, right);

@@ -17,7 +17,7 @@ public static class RateUsDialog
         DialogView d = MenuLook.Dialog("RateUsPanel", parent, 1000, 620, "ENJOYING SKYHAUL?", "A rating on the store helps us build more tracks.");
         Grid.Row(new Vector2(96, 96), 20).BuildAround(5, new Vector2(0, 0), (i, place) =>
             UiKit.Picture($"Star{i + 1}", d.Card.Transform, place.Moved(0, -20), Assets.Texture("ui_icon_star"), preserveAspect: true).Passive());
-        (ButtonView later, ButtonView rate) = MenuLook.DialogButtons(d.Card.Transform, "MAYBE LATER", "RATE NOW");
+        (ButtonView later, ButtonView rate) = MenuLook.DialogButtons(d.Card.Transform, "MAYBE LATER", "RATE NOW", width: 420);
         return new RateUsView(d.GameObject, d.Panel.Animator, rate.Button, later.Button);
     }
 }

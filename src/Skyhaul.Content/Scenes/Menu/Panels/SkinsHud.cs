@@ -24,6 +24,12 @@ public static class SkinsHud
     /// <summary>One truck's swatches.</summary>
     public static readonly Grid Swatches = Grid.Row(new Vector2(210, 250), 30);
 
+    /// <summary>Where a swatch's paint name sits on its button, between the colour chip and the price.</summary>
+    public static readonly Place NamePlace = Place.At(Anchor.TopCenter, 0, 128, 196, 60);
+
+    /// <summary>The paint name's look; it wraps onto a second line.</summary>
+    public static readonly TextStyle NameStyle = new TextStyle(24, Styles.Soft) { Wrap = true };
+
     private static readonly TextStyle TitleStyle = new TextStyle(56, Styles.Gold) { Outline = new Color(0, 0, 0, 0.4f) }.Left;
 
     /// <summary>
@@ -56,18 +62,19 @@ public static class SkinsHud
             for (int k = 0; k < PerTruck; k++)
             {
                 int s = (truck * PerTruck) + k;
-                (buttons[s], locks[s], prices[s], priceClicks[s], gold[s]) = Swatch(panel.Transform, s, k, Swatches.At(k, Vector2.Zero), swatchColors[s]);
+                (buttons[s], locks[s], prices[s], priceClicks[s], gold[s]) = Swatch(panel.Transform, s, Swatches.At(k, Vector2.Zero), swatchColors[s]);
             }
         }
         return new SkinsView(hud, panels, titles, buttons, locks, prices, priceClicks, gold, close);
     }
 
-    private static (Button, GameObject, GameObject, Button, Label) Swatch(Transform parent, int skin, int k, Place place, Color color)
+    private static (Button, GameObject, GameObject, Button, Label) Swatch(Transform parent, int skin, Place place, Color color)
     {
         ButtonView view = UiKit.Button($"Skin{skin}", parent, place, new ButtonStyle(MenuLook.Card.WithAlpha(0.94f), 30, Styles.ButtonText));
-        Image chip = UiKit.Picture("Paint", view.Transform, Place.At(Anchor.TopCenter, 0, 16, 178, 140), Assets.Texture("metal_plate"), color).Passive();
+        Image chip = UiKit.Picture("Paint", view.Transform, Place.At(Anchor.TopCenter, 0, 16, 178, 108), Assets.Texture("metal_plate"), color).Passive();
         chip.CornerRadius = 22;
-        UiKit.Text("Name", view.Transform, Place.At(Anchor.TopCenter, 0, 156, 190, 32), k == 0 ? "FACTORY" : $"PAINT {k + 1}", new TextStyle(26, Styles.Soft));
+        // Two lines, so the longest names ("Midnight Two-Tone") keep a readable size on a 720-line screen.
+        UiKit.Text("Name", view.Transform, NamePlace, SkinCatalog.At(skin).Name, NameStyle);
         Image locked = UiKit.Box("SkinLockedImage", view.Transform, Place.At(Anchor.TopRight, -8, 8, 60, 60), new Color(0.02f, 0.04f, 0.1f, 0.85f), 30).Passive();
         UiKit.Picture("Lock", locked.Transform, Place.Inset(12), Assets.Texture("ui_icon_lock"), preserveAspect: true).Passive();
         ButtonView price = UiKit.Button("SkinPriceButton", view.Transform, Place.At(Anchor.BottomCenter, 0, -8, 190, 50), MenuLook.Warm with { CornerRadius = 25 });
