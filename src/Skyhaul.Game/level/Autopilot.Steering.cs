@@ -59,8 +59,10 @@ public sealed partial class Autopilot
         // The road ends after the last point: slow down in time to stop short of it, however the level is going.
         float left = MathF.Max(0f, Vector3.Distance(p, path.points[n - 1]) - EndMargin);
         float target = MathF.Min(path.speeds[Math.Min(n - 1, _at + 2)], MathF.Sqrt(2f * EndBraking * left));
+        target = HurdleSpeed(path, truck, speed, target);
         throttle = speed < target ? 1f : 0f;
-        brake = speed > target + 1.5f ? 1f : 0f;
+        // Timing a hurdle wants the speed held closely; elsewhere a loose band saves the brakes.
+        brake = speed > target + (TimingFor != null ? 0.4f : 1.5f) ? 1f : 0f;
         return true;
     }
 

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Skyhaul.Engine.Vehicles;
+
+namespace Skyhaul.Game.Level;
+
+// Timing the moving hurdles as a careful driver does: look down the line, foresee with the hurdles' own motion where
+// each one will be when the truck gets there, and hold back until a speed is found at which the truck passes every
+// one of them while it is clear of the lane. A jump's run-in is never touched: its speed is what lands the jump.
+public sealed partial class Autopilot
+{
+    /// <summary>How far down the line hurdles are timed, metres: far enough that a small change of speed moves the arrival by a whole cycle.</summary>
+    private const float Lookahead = 140f;
+
+    /// <summary>Room kept between the truck's sides and a hurdle, metres.</summary>
+    private const float LaneMargin = 0.5f;
+
+    /// <summary>Room kept before and after the truck along the road, metres.</summary>
+    private const float LengthMargin = 1f;
+
+    /// <summary>Seconds the lane must stay clear before the truck comes and after it has gone: slack for what the plan gets wrong.</summary>
+    private const float TimeSlack = 0.15f;
+
+    /// <summary>The slowest speed tried, m/s; slower than this a truck takes too long to pass a quick hurdle anyway.</summary>
+    private const float SlowestPass = 4f;
+
+    /// <summary>Step between the speeds tried, m/s.</summary>
+    private const float SpeedStep = 0.5f;
+
+    /// <summary>Step of the drive foreseen along the line, metres.</summary>
+    private const float PlanStep = 1f;
+
+    /// <summary>Steps of time at which a pass is checked against a hurdle, seconds.</summary>
+    private const float CheckStep = 0.04f;
+
+    /// <summary>Where the truck waits when no speed gets it past, metres short of the first hurdle in the way.</summary>
+    private const float WaitShort = 3f;
+
+    private readonly List<(HurdleMover Mover, float Enter, float Leave)> _ahead = new();
+
+    /// <summary>The speed the last decision held the truck to for a hurdle, or null when none was in the way.</summary>
+    public float? TimingFor { get; private set; }
+
+    // The line's speeds as the plan drives them, capped at the speed tried.
+    private float HurdleSpeed(AutopilotPath path, TruckController truck, float speed, float planned)
+    {
+        TimingFor = null;
+        int n = path.points.Length;
+        if (path.hurdles.Length == 0 || path.distances.Length != n || path.held.Length != n || path.held[_at])
+        {
+            return planned;
+        }
+        (float along, float across) = WhereOnLine(path, truck.Transform.Position);
+        TruckSetup s = truck.Setup;
+        float front = s.ChassisCenter.Z + (s.ChassisSize.Z / 2f) + LengthMargin;
+        float rear = (s.ChassisSize.Z / 2f) - s.ChassisCenter.Z + LengthMargin;
+        float half = ((s.ChassisSize.X + 0.3f) / 2f) + LaneMargin;
+        float laneLeft = MathF.Min(across, 0f) - half, laneRight = MathF.Max(across, 0f) + half;
+        _ahead.Clear();
+        float reach = 0f;
+        foreach (HurdleMover m in path.hurdles)
+        {
+            float enter = m.at - m.MaxHalfDepth - along - front, leave = m.at + m.MaxHalfDepth - along + rear;
+            // Once the truck's nose is at a hurdle it is committed; one beyond a jump is timed after the landing.
+            if (enter <= 0f || enter > Lookahead || HeldBefore(path, m.at + m.MaxHalfDepth))
+            {
+                continue;
+            }
+            _ahead.Add((m, enter, leave));
+            reach = MathF.Max(reach, leave);
+        }
+        if (_ahead.Count == 0)
+        {
+            return planned;
+        }
+        float now = path.hurdles[0].clock;
+        float top = MathF.Max(planned, SlowestPass);
+        for (float u = top; u >= SlowestPass - 0.01f; u -= SpeedStep)
+        {
+            if (PassesClear(path, truck, along, speed, u, reach, now, laneLeft, laneRight))
+            {
+                if (u < top - 0.01f)
+                {
+                    TimingFor = u;
+                }
+                return u >= top - 0.01f ? planned : u;
+            }
+        }
+        // No speed gets past: wait short of the first hurdle in the way, and try again from there.
+        float first = _ahead.Min(static h => h.Enter);
+        TimingFor = 0f;
+        return MathF.Sqrt(2f * PlanBraking(truck) * MathF.Max(0f, first - WaitShort));
+    }
+
+    private bool HeldBefore(AutopilotPath path, float distance)
+    {
+        for (int i = _at; i < path.distances.Length && path.distances[i] <= distance; i++)
+        {
+            if (path.held[i])
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private (float Along, float Across) WhereOnLine(AutopilotPath path, Vector3 p)
+    {
+        int i = Math.Min(_at, path.points.Length - 2);
+        Vector3 dir = path.points[i + 1] - path.points[i];
+        dir.Y = 0f;
+        dir = dir.LengthSquared() > 1e-6f ? Vector3.Normalize(dir) : Vector3.UnitZ;
+        Vector3 right = new(dir.Z, 0f, -dir.X);
+        Vector3 rel = p - path.points[i];
+        return (path.distances[i] + Vector3.Dot(rel, dir), Vector3.Dot(rel, right));
+    }
+
+    // Drives the line ahead in the mind at speed u (or the line's own where it is slower), and checks every hurdle
+    // ahead against the time the truck spends beside it.
+    private bool PassesClear(AutopilotPath path, TruckController truck, float along, float speed, float u, float reach, float now, float laneLeft, float laneRight)
+    {
+        Span<float> enterAt = stackalloc float[_ahead.Count];
+        Span<float> leaveAt = stackalloc float[_ahead.Count];
+        enterAt.Fill(float.NaN);
+        leaveAt.Fill(float.NaN);
+        float v = MathF.Max(0f, speed), t = 0f, up = PlanAcceleration(truck), down = PlanBraking(truck);
+        int k = _at;
+        for (float d = 0f; d < reach; d += PlanStep)
+        {
+            while (k < path.distances.Length - 1 && path.distances[k + 1] <= along + d)
+            {
+                k++;
+            }
+            float want = MathF.Min(u, path.speeds[k]);
+            float next = v < want
+                ? MathF.Min(want, MathF.Sqrt((v * v) + (2f * up * PlanStep)))
+                : MathF.Max(want, MathF.Sqrt(MathF.Max(0f, (v * v) - (2f * down * PlanStep))));
+            float dt = PlanStep / MathF.Max(0.5f, (v + next) / 2f);
+            for (int h = 0; h < _ahead.Count; h++)
+            {
+                if (float.IsNaN(enterAt[h]) && d + PlanStep >= _ahead[h].Enter)
+                {
+                    enterAt[h] = t + (dt * Math.Clamp((_ahead[h].Enter - d) / PlanStep, 0f, 1f));
+                }
+                if (float.IsNaN(leaveAt[h]) && d + PlanStep >= _ahead[h].Leave)
+                {
+                    leaveAt[h] = t + (dt * Math.Clamp((_ahead[h].Leave - d) / PlanStep, 0f, 1f));
+                }
+            }
+            t += dt;
+            v = next;
+        }
+        for (int h = 0; h < _ahead.Count; h++)
+        {
+            float from = (float.IsNaN(enterAt[h]) ? t : enterAt[h]) - TimeSlack;
+            float to = (float.IsNaN(leaveAt[h]) ? t : leaveAt[h]) + TimeSlack;
+            if (InTheLane(_ahead[h].Mover, now + MathF.Max(0f, from), now + to, laneLeft, laneRight))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool InTheLane(HurdleMover m, float from, float to, float laneLeft, float laneRight)
+    {
+        for (float t = from; ; t += CheckStep)
+        {
+            float at = MathF.Min(t, to);
+            (float left, float right, _) = m.FootprintAt(at);
+            if (right > laneLeft && left < laneRight)
+            {
+                return true;
+            }
+            if (at >= to)
+            {
+                return false;
+            }
+        }
+    }
+
+    // What the truck's engine gives at middling speed, less what drag and the road take: a plan that expects a
+    // little less than the truck does errs on arriving late, and the next frame's plan catches that up.
+    private static float PlanAcceleration(TruckController truck)
+    {
+        TruckSetup s = truck.Setup;
+        float v = MathF.Max(5f, truck.ForwardSpeed);
+        float force = MathF.Min(s.MaxDriveForce, s.EnginePower * 1000f * s.PowerAt(v / s.TopSpeedMs) / v);
+        return Math.Clamp((force / s.Mass) * 0.8f, 0.5f, 6f);
+    }
+
+    private static float PlanBraking(TruckController truck) => MathF.Max(1.5f, truck.Setup.BrakeDeceleration * 0.6f);
+}
