@@ -12,13 +12,13 @@ public sealed partial class Autopilot
     private const float Lookahead = 140f;
 
     /// <summary>Room kept between the truck's sides and a hurdle, metres.</summary>
-    private const float LaneMargin = 0.5f;
+    private const float LaneMargin = 0.3f;
 
     /// <summary>Room kept before and after the truck along the road, metres.</summary>
-    private const float LengthMargin = 1f;
+    private const float LengthMargin = 0.6f;
 
     /// <summary>Seconds the lane must stay clear before the truck comes and after it has gone: slack for what the plan gets wrong.</summary>
-    private const float TimeSlack = 0.15f;
+    private const float TimeSlack = 0.1f;
 
     /// <summary>The slowest speed tried, m/s; slower than this a truck takes too long to pass a quick hurdle anyway.</summary>
     private const float SlowestPass = 4f;
@@ -32,8 +32,11 @@ public sealed partial class Autopilot
     /// <summary>Steps of time at which a pass is checked against a hurdle, seconds.</summary>
     private const float CheckStep = 0.04f;
 
-    /// <summary>Where the truck waits when no speed gets it past, metres short of the first hurdle in the way.</summary>
-    private const float WaitShort = 3f;
+    /// <summary>
+    /// Where the truck waits when no speed gets it past, metres short of the first hurdle in the way: a run-up long
+    /// enough that even the tanker starting from rest passes a quick hurdle at speed.
+    /// </summary>
+    private const float RunUp = 30f;
 
     private readonly List<(HurdleMover Mover, float Enter, float Leave)> _ahead = new();
 
@@ -54,7 +57,9 @@ public sealed partial class Autopilot
         float front = s.ChassisCenter.Z + (s.ChassisSize.Z / 2f) + LengthMargin;
         float rear = (s.ChassisSize.Z / 2f) - s.ChassisCenter.Z + LengthMargin;
         float half = ((s.ChassisSize.X + 0.3f) / 2f) + LaneMargin;
-        float laneLeft = MathF.Min(across, 0f) - half, laneRight = MathF.Max(across, 0f) + half;
+        // The lane is the line's: the truck keeps to it closely, and a lane widened by every wobble would see hurdles
+        // that never come near the line as always in the way.
+        float laneLeft = -half, laneRight = half;
         _ahead.Clear();
         float reach = 0f;
         foreach (HurdleMover m in path.hurdles)
@@ -73,6 +78,10 @@ public sealed partial class Autopilot
             return planned;
         }
         float now = path.hurdles[0].clock;
+        if (Environment.GetEnvironmentVariable("S3A_DEBUG") != null)
+        {
+            Skyhaul.Engine.Logging.Log.Info($"dbg t={now:0.00} along={along:0.0} across={across:0.00} v={speed:0.0} planned={planned:0.0} ahead={string.Join(",", _ahead.Select(h => $"{h.Mover.at:0}@{h.Enter:0.0}/{h.Leave:0.0} fp={h.Mover.FootprintAt(now).Left:0.0}..{h.Mover.FootprintAt(now).Right:0.0}"))}");
+        }
         float top = MathF.Max(planned, SlowestPass);
         for (float u = top; u >= SlowestPass - 0.01f; u -= SpeedStep)
         {
@@ -85,10 +94,11 @@ public sealed partial class Autopilot
                 return u >= top - 0.01f ? planned : u;
             }
         }
-        // No speed gets past: wait short of the first hurdle in the way, and try again from there.
+        // No speed gets past: wait a run-up short of the first hurdle in the way, and set off from there when a
+        // start from rest passes.
         float first = _ahead.Min(static h => h.Enter);
         TimingFor = 0f;
-        return MathF.Sqrt(2f * PlanBraking(truck) * MathF.Max(0f, first - WaitShort));
+        return MathF.Sqrt(2f * PlanBraking(truck) * MathF.Max(0f, first - RunUp));
     }
 
     private bool HeldBefore(AutopilotPath path, float distance)
