@@ -38,7 +38,11 @@ public sealed partial class Autopilot
     /// </summary>
     private const float RunUp = 30f;
 
+    /// <summary>Metres short of a hurdle the truck stops when it is already past the run-up point.</summary>
+    private const float WaitShort = 3f;
+
     private readonly List<(HurdleMover Mover, float Enter, float Leave)> _ahead = new();
+    private float _lastPass = float.MaxValue;
 
     /// <summary>The speed the last decision held the truck to for a hurdle, or null when none was in the way.</summary>
     public float? TimingFor { get; private set; }
@@ -75,30 +79,33 @@ public sealed partial class Autopilot
         }
         if (_ahead.Count == 0)
         {
+            _lastPass = planned;
             return planned;
         }
         float now = path.hurdles[0].clock;
-        if (Environment.GetEnvironmentVariable("S3A_DEBUG") != null)
-        {
-            Skyhaul.Engine.Logging.Log.Info($"dbg t={now:0.00} along={along:0.0} across={across:0.00} v={speed:0.0} planned={planned:0.0} ahead={string.Join(",", _ahead.Select(h => $"{h.Mover.at:0}@{h.Enter:0.0}/{h.Leave:0.0} fp={h.Mover.FootprintAt(now).Left:0.0}..{h.Mover.FootprintAt(now).Right:0.0}"))}");
-        }
         float top = MathF.Max(planned, SlowestPass);
         for (float u = top; u >= SlowestPass - 0.01f; u -= SpeedStep)
         {
             if (PassesClear(path, truck, along, speed, u, reach, now, laneLeft, laneRight))
             {
-                if (u < top - 0.01f)
-                {
-                    TimingFor = u;
-                }
-                return u >= top - 0.01f ? planned : u;
+                _lastPass = u >= top - 0.01f ? planned : u;
+                TimingFor = u >= top - 0.01f ? null : u;
+                return _lastPass;
             }
         }
-        // No speed gets past: wait a run-up short of the first hurdle in the way, and set off from there when a
-        // start from rest passes.
-        float first = _ahead.Min(static h => h.Enter);
+        // No speed gets past. Too close to stop short, the truck keeps to the last plan that did: braking now would
+        // leave it standing in the hurdle's sweep. Otherwise it waits a run-up short of the first hurdle in the way
+        // (or just short of it, when that point is behind) and sets off when a start from rest passes.
+        float first = _ahead.Min(static h => h.Enter), braking = PlanBraking(truck);
+        if ((speed * speed / (2f * braking)) + WaitShort > first)
+        {
+            float kept = MathF.Min(_lastPass, planned);
+            TimingFor = kept < planned ? kept : null;
+            return kept;
+        }
         TimingFor = 0f;
-        return MathF.Sqrt(2f * PlanBraking(truck) * MathF.Max(0f, first - RunUp));
+        float wait = first > RunUp ? first - RunUp : first - WaitShort;
+        return MathF.Sqrt(2f * braking * MathF.Max(0f, wait));
     }
 
     private bool HeldBefore(AutopilotPath path, float distance)
