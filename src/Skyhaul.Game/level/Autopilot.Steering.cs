@@ -32,7 +32,13 @@ public sealed partial class Autopilot
         {
             return false;
         }
-        AutopilotPath path = paths[level.currentLevel];
+        return Drive(paths[level.currentLevel], truck, out throttle, out steer, out brake);
+    }
+
+    /// <summary>Steers along <paramref name="path"/> and works the pedals, timing the path's moving hurdles; false when the path is too short to follow.</summary>
+    public bool Drive(AutopilotPath path, TruckController truck, out float throttle, out float steer, out float brake)
+    {
+        throttle = steer = brake = 0f;
         int n = path.points.Length;
         if (n < 2)
         {

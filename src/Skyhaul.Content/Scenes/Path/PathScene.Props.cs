@@ -59,31 +59,6 @@ public sealed partial class PathScene
         return look.Effects;
     }
 
-    // Each moving hurdle of each level gets its mover; entry i holds level i's, for the autopilot to foresee.
-    private static HurdleMover[][] Movers(IReadOnlyList<BuiltLevel> levels) => levels.Select(static l => l.Hurdles
-        .Where(static h => h.Body != null && h.Motion != HurdleMotion.None)
-        .Select(static h =>
-        {
-            HurdleMover m = h.Hurdle.AddComponent<HurdleMover>();
-            m.motion = h.Motion switch
-            {
-                HurdleMotion.Slide => HurdleMove.Slide,
-                HurdleMotion.Lift => HurdleMove.Lift,
-                HurdleMotion.Spin => HurdleMove.Spin,
-                HurdleMotion.Swing => HurdleMove.Swing,
-                _ => HurdleMove.None,
-            };
-            m.amplitude = h.Amplitude;
-            m.period = h.Period;
-            m.phase = h.Phase;
-            m.size = h.Size;
-            m.arm = h.Arm;
-            m.at = h.At;
-            m.offset = h.Offset;
-            m.body = h.Body!;
-            return m;
-        }).ToArray()).ToArray();
-
     private static void DressPad(BuiltBoostPad pad)
     {
         pad.Arrows.Enabled = false;

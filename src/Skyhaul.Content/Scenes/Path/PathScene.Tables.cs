@@ -47,14 +47,6 @@ public sealed partial class PathScene
         return go.Transform;
     }
 
-    // The line's points, with the stretches whose speed must be held (a jump's run-in and flight) marked, so the
-    // autopilot never slows there to time a hurdle, and the level's moving hurdles to time.
-    private static AutopilotPath[] Paths(IReadOnlyList<BuiltLevel> levels, HurdleMover[][] movers) => levels.Select((l, i) => new AutopilotPath
-    {
-        points = l.CentreLine.Select(static p => p.Position).ToArray(),
-        speeds = l.CentreLine.Select(static p => p.Speed).ToArray(),
-        distances = l.CentreLine.Select(static p => p.Distance).ToArray(),
-        held = l.CentreLine.Select(p => l.Jumps.Any(j => p.Distance >= j.Lip - CentreLine.RunIn && p.Distance <= j.Lip + j.Length)).ToArray(),
-        hurdles = movers[i],
-    }).ToArray();
+    private static AutopilotPath[] Paths(IReadOnlyList<BuiltLevel> levels, HurdleMover[][] movers) =>
+        levels.Select((l, i) => HurdleWiring.Path(l, movers[i])).ToArray();
 }

@@ -24,7 +24,7 @@ public sealed partial class PathScene
         Light sun = new GameObject("Sun").AddComponent<Light>();
         WorldTheme.Apply(theme, sun, cameras.Select(static c => c.GetComponentInChildren<Camera>(includeInactive: true)!).Append(overview.GetComponent<Camera>()!).ToArray());
         Props(levels);
-        HurdleMover[][] movers = Movers(levels);
+        HurdleMover[][] movers = levels.Select(HurdleWiring.Movers).ToArray();
 
         Countdown countdown = ui.Hud.countdownTimer.AddComponent<Countdown>();
         countdown.textBox = ui.Hud.textBox;
