@@ -79,3 +79,24 @@ public sealed class AutopilotTimingTests
         Assert.True(heldBack, "the autopilot held back for the slider at least once");
     }
 }
+
+/// <summary>A truck put back after a blast finds the hurdles running on: their clock is the level's, not the truck's.</summary>
+public sealed class HurdleClockTests
+{
+    [Fact]
+    public void AfterATruckIsPutBack_TheSliderKeepsItsClock_AndIsWhereTheClockSays()
+    {
+        using var run = new PathRun(new LevelChoice(1, 3, false, 1));
+        run.Until(() => run.LiveLevel is { destinationReached: true }, "driving");
+        HurdleMover slider = run.Scene.Levels[2].Root.GetComponentsInChildren<HurdleMover>().Single();
+        LevelManager m = run.Level;
+        float before = slider.clock;
+        m.currentCar.Body.Position = slider.Transform.Position + new Vector3(0f, 0.8f, 0f);
+        run.Until(() => m.currentLives == 2, "the slider wrecks the truck", seconds: 3f);
+        run.Until(() => m.playerVehicle.ActiveSelf, "the truck is put back", seconds: 6f);
+        run.Game.StepFrames(2);
+
+        Assert.True(slider.clock > before + 4f, $"the clock ran on through the reset: {before:0.00} s then {slider.clock:0.00} s");
+        Assert.True(Vector3.Distance(slider.Transform.Position, slider.PoseAt(slider.clock).Position) < 0.01f, "the slider is where its clock puts it");
+    }
+}
