@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhaul.Engine.Vehicles;
+using Time = Skyhaul.Engine.Timing.Time;
 
 namespace Skyhaul.Game.Level;
 
@@ -36,13 +37,19 @@ public sealed partial class Autopilot
     /// Where the truck waits when no speed gets it past, metres short of the first hurdle in the way: a run-up long
     /// enough that even the tanker starting from rest passes a quick hurdle at speed.
     /// </summary>
-    private const float RunUp = 30f;
+    private const float RunUp = 45f;
 
     /// <summary>Metres short of a hurdle the truck stops when it is already past the run-up point.</summary>
     private const float WaitShort = 3f;
 
-    private readonly List<(HurdleMover Mover, float Enter, float Leave)> _ahead = new();
+    private readonly List<(HurdleMover Mover, float Enter, float Leave, float LaneLeft, float LaneRight)> _ahead = new();
     private float _lastPass = float.MaxValue;
+    private float _pace = 1f;
+    private float _lastSpeed;
+    private bool _wasFull;
+
+    /// <summary>Backing up to a run-up point before a hurdle it cannot set off past from where it stands.</summary>
+    public bool BackingUp { get; private set; }
 
     /// <summary>The speed the last decision held the truck to for a hurdle, or null when none was in the way.</summary>
     public float? TimingFor { get; private set; }
@@ -61,9 +68,7 @@ public sealed partial class Autopilot
         float front = s.ChassisCenter.Z + (s.ChassisSize.Z / 2f) + LengthMargin;
         float rear = (s.ChassisSize.Z / 2f) - s.ChassisCenter.Z + LengthMargin;
         float half = ((s.ChassisSize.X + 0.3f) / 2f) + LaneMargin;
-        // The lane is the line's: the truck keeps to it closely, and a lane widened by every wobble would see hurdles
-        // that never come near the line as always in the way.
-        float laneLeft = -half, laneRight = half;
+        float now = path.hurdles[0].clock;
         _ahead.Clear();
         float reach = 0f;
         foreach (HurdleMover m in path.hurdles)
@@ -74,20 +79,33 @@ public sealed partial class Autopilot
             {
                 continue;
             }
-            _ahead.Add((m, enter, leave));
+            // The lane runs from the line to where the truck is now, as it may still be off the line when it gets
+            // there (wide in a curve). A hurdle that is in that lane all its cycle long is timed against the line's
+            // own lane; one in the way of even that, which steering must keep clear of, no timing can help.
+            (float left, float right) = (MathF.Min(across, 0f) - half, MathF.Max(across, 0f) + half);
+            if (InTheLane(m, now, now + m.period, left, right, always: true))
+            {
+                (left, right) = (-half, half);
+                if (InTheLane(m, now, now + m.period, left, right, always: true))
+                {
+                    continue;
+                }
+            }
+            _ahead.Add((m, enter, leave, left, right));
             reach = MathF.Max(reach, leave);
         }
         if (_ahead.Count == 0)
         {
+            BackingUp = false;
             _lastPass = planned;
             return planned;
         }
-        float now = path.hurdles[0].clock;
         float top = MathF.Max(planned, SlowestPass);
         for (float u = top; u >= SlowestPass - 0.01f; u -= SpeedStep)
         {
-            if (PassesClear(path, truck, along, speed, u, reach, now, laneLeft, laneRight))
+            if (PassesClear(path, truck, along, speed, u, reach, now))
             {
+                BackingUp = false;
                 _lastPass = u >= top - 0.01f ? planned : u;
                 TimingFor = u >= top - 0.01f ? null : u;
                 return _lastPass;
@@ -97,15 +115,37 @@ public sealed partial class Autopilot
         // leave it standing in the hurdle's sweep. Otherwise it waits a run-up short of the first hurdle in the way
         // (or just short of it, when that point is behind) and sets off when a start from rest passes.
         float first = _ahead.Min(static h => h.Enter), braking = PlanBraking(truck);
-        if ((speed * speed / (2f * braking)) + WaitShort > first)
+        // Whether it could still stop is judged on the brakes' full strength, not the gentle stop it plans: a truck
+        // easing down to its waiting point is always on the gentle curve, and must not count as past stopping.
+        if ((speed * speed / (2f * truck.Setup.BrakeDeceleration * 0.85f)) + 1f > first)
         {
+            // Committed, the truck takes any speed that passes without the slack, slower ones too.
+            for (float u = top; u >= 0.99f; u -= SpeedStep)
+            {
+                if (PassesClear(path, truck, along, speed, u, reach, now, slack: 0f))
+                {
+                    _lastPass = u >= top - 0.01f ? planned : u;
+                    TimingFor = u >= top - 0.01f ? null : u;
+                    return _lastPass;
+                }
+            }
             float kept = MathF.Min(_lastPass, planned);
             TimingFor = kept < planned ? kept : null;
             return kept;
         }
         TimingFor = 0f;
+        // Stopped too close to set off at speed, the truck backs up to the run-up point, as a driver would.
+        if (speed < 0.5f && first < RunUp * 0.6f)
+        {
+            BackingUp = true;
+        }
+        if (first >= RunUp - 2f)
+        {
+            BackingUp = false;
+        }
         float wait = first > RunUp ? first - RunUp : first - WaitShort;
-        return MathF.Sqrt(2f * braking * MathF.Max(0f, wait));
+        _lastPass = MathF.Sqrt(2f * braking * MathF.Max(0f, wait));
+        return _lastPass;
     }
 
     private bool HeldBefore(AutopilotPath path, float distance)
@@ -133,13 +173,13 @@ public sealed partial class Autopilot
 
     // Drives the line ahead in the mind at speed u (or the line's own where it is slower), and checks every hurdle
     // ahead against the time the truck spends beside it.
-    private bool PassesClear(AutopilotPath path, TruckController truck, float along, float speed, float u, float reach, float now, float laneLeft, float laneRight)
+    private bool PassesClear(AutopilotPath path, TruckController truck, float along, float speed, float u, float reach, float now, float slack = TimeSlack)
     {
         Span<float> enterAt = stackalloc float[_ahead.Count];
         Span<float> leaveAt = stackalloc float[_ahead.Count];
         enterAt.Fill(float.NaN);
         leaveAt.Fill(float.NaN);
-        float v = MathF.Max(0f, speed), t = 0f, up = PlanAcceleration(truck), down = PlanBraking(truck);
+        float v = MathF.Max(0f, speed), t = 0f, down = PlanBraking(truck);
         int k = _at;
         for (float d = 0f; d < reach; d += PlanStep)
         {
@@ -149,7 +189,7 @@ public sealed partial class Autopilot
             }
             float want = MathF.Min(u, path.speeds[k]);
             float next = v < want
-                ? MathF.Min(want, MathF.Sqrt((v * v) + (2f * up * PlanStep)))
+                ? MathF.Min(want, MathF.Sqrt((v * v) + (2f * PlanAcceleration(truck.Setup, v) * PlanStep)))
                 : MathF.Max(want, MathF.Sqrt(MathF.Max(0f, (v * v) - (2f * down * PlanStep))));
             float dt = PlanStep / MathF.Max(0.5f, (v + next) / 2f);
             for (int h = 0; h < _ahead.Count; h++)
@@ -168,9 +208,9 @@ public sealed partial class Autopilot
         }
         for (int h = 0; h < _ahead.Count; h++)
         {
-            float from = (float.IsNaN(enterAt[h]) ? t : enterAt[h]) - TimeSlack;
-            float to = (float.IsNaN(leaveAt[h]) ? t : leaveAt[h]) + TimeSlack;
-            if (InTheLane(_ahead[h].Mover, now + MathF.Max(0f, from), now + to, laneLeft, laneRight))
+            float from = (float.IsNaN(enterAt[h]) ? t : enterAt[h]) - slack;
+            float to = (float.IsNaN(leaveAt[h]) ? t : leaveAt[h]) + slack;
+            if (InTheLane(_ahead[h].Mover, now + MathF.Max(0f, from), now + to, _ahead[h].LaneLeft, _ahead[h].LaneRight))
             {
                 return false;
             }
@@ -178,31 +218,52 @@ public sealed partial class Autopilot
         return true;
     }
 
-    private static bool InTheLane(HurdleMover m, float from, float to, float laneLeft, float laneRight)
+    // Whether the hurdle is in the lane at any time between from and to, or with always, all that time.
+    private static bool InTheLane(HurdleMover m, float from, float to, float laneLeft, float laneRight, bool always = false)
     {
         for (float t = from; ; t += CheckStep)
         {
             float at = MathF.Min(t, to);
             (float left, float right, _) = m.FootprintAt(at);
-            if (right > laneLeft && left < laneRight)
+            bool inLane = right > laneLeft && left < laneRight;
+            if (inLane != always)
             {
-                return true;
+                return inLane;
             }
             if (at >= to)
             {
-                return false;
+                return always;
             }
         }
     }
 
-    // What the truck's engine gives at middling speed, less what drag and the road take: a plan that expects a
-    // little less than the truck does errs on arriving late, and the next frame's plan catches that up.
-    private static float PlanAcceleration(TruckController truck)
+    // What the truck's engine gives at speed v, less the air and the road take, scaled by what the truck was seen
+    // to do under full throttle: a plan that gets the truck's pace wrong either way meets the hurdle at the wrong moment.
+    private float PlanAcceleration(TruckSetup s, float v) => EngineAcceleration(s, v) * _pace;
+
+    // Compares the speed gained over the last frame at full throttle with what the engine should have given.
+    private void LearnPace(TruckController truck, float speed, bool fullThrottle)
     {
-        TruckSetup s = truck.Setup;
-        float v = MathF.Max(5f, truck.ForwardSpeed);
-        float force = MathF.Min(s.MaxDriveForce, s.EnginePower * 1000f * s.PowerAt(v / s.TopSpeedMs) / v);
-        return Math.Clamp((force / s.Mass) * 0.8f, 0.5f, 6f);
+        float dt = Time.DeltaTime;
+        if (_wasFull && dt > 0f && truck.GroundedWheels == truck.Setup.Wheels.Count)
+        {
+            float expected = EngineAcceleration(truck.Setup, _lastSpeed);
+            float seen = (speed - _lastSpeed) / dt;
+            if (expected > 0.5f)
+            {
+                _pace += 0.03f * (Math.Clamp(seen / expected, 0.5f, 2f) - _pace);
+            }
+        }
+        _wasFull = fullThrottle;
+        _lastSpeed = speed;
+    }
+
+    private static float EngineAcceleration(TruckSetup s, float v)
+    {
+        v = MathF.Max(v, 0f);
+        float force = MathF.Min(s.MaxDriveForce, s.EnginePower * 1000f * s.PowerAt(v / s.TopSpeedMs) / MathF.Max(v, 1f));
+        float drag = 0.5f * 1.2f * s.DragArea * v * v;
+        return MathF.Max(0.3f, ((force - drag) / s.Mass) - (9.81f * s.RollingResistance));
     }
 
     private static float PlanBraking(TruckController truck) => MathF.Max(1.5f, truck.Setup.BrakeDeceleration * 0.6f);

@@ -69,6 +69,17 @@ public sealed partial class Autopilot
         throttle = speed < target ? 1f : 0f;
         // Timing a hurdle wants the speed held closely; elsewhere a loose band saves the brakes.
         brake = speed > target + (TimingFor != null ? 0.4f : 1.5f) ? 1f : 0f;
+        if (BackingUp)
+        {
+            // Straight back, slowly: the wheel is left alone, as steering in reverse turns the other way.
+            (throttle, steer, brake) = (speed > -2.5f ? -0.6f : 0f, 0f, 0f);
+        }
+        else if (TimingFor == 0f && target < 0.3f)
+        {
+            // Waiting: held on the brakes, so the truck does not creep into the hurdle's sweep.
+            (throttle, brake) = (0f, 1f);
+        }
+        LearnPace(truck, speed, throttle > 0f && brake == 0f);
         return true;
     }
 
