@@ -39,6 +39,9 @@ public sealed partial class Autopilot
     /// </summary>
     private const float RunUp = 45f;
 
+    /// <summary>Hurdles less than this far apart, metres, are a row to be passed in one go.</summary>
+    private const float RowSpacing = 32f;
+
     /// <summary>Metres short of a hurdle the truck stops when it is already past the run-up point.</summary>
     private const float WaitShort = 3f;
 
@@ -109,6 +112,23 @@ public sealed partial class Autopilot
                 _lastPass = u >= top - 0.01f ? planned : u;
                 TimingFor = u >= top - 0.01f ? null : u;
                 return _lastPass;
+            }
+        }
+        // No speed gets past them all: one that gets past the first row leaves the next to be timed between them.
+        // Hurdles closer together than a row's spacing are one row, taken in one go: there is no stopping between.
+        float nearest = _ahead.Min(static h => h.Enter);
+        if (_ahead.RemoveAll(h => h.Enter > nearest + RowSpacing) > 0)
+        {
+            reach = _ahead.Max(static h => h.Leave);
+            for (float u = top; u >= SlowestPass - 0.01f; u -= SpeedStep)
+            {
+                if (PassesClear(path, truck, along, speed, u, reach, now))
+                {
+                    BackingUp = false;
+                    _lastPass = u >= top - 0.01f ? planned : u;
+                    TimingFor = u >= top - 0.01f ? null : u;
+                    return _lastPass;
+                }
             }
         }
         // No speed gets past. Too close to stop short, the truck keeps to the last plan that did: braking now would
