@@ -57,7 +57,7 @@ public sealed partial class Autopilot
     /// <summary>The speed the last decision held the truck to for a hurdle, or null when none was in the way.</summary>
     public float? TimingFor { get; private set; }
 
-    // The line's speeds as the plan drives them, capped at the speed tried.
+    // The speed to hold now so that the truck passes the moving hurdles ahead while they are clear of its lane.
     private float HurdleSpeed(AutopilotPath path, TruckController truck, float speed, float planned)
     {
         TimingFor = null;
@@ -104,32 +104,17 @@ public sealed partial class Autopilot
             return planned;
         }
         float top = MathF.Max(planned, SlowestPass);
-        for (float u = top; u >= SlowestPass - 0.01f; u -= SpeedStep)
+        if (FastestPass(path, truck, along, speed, top, SlowestPass, reach, now, TimeSlack) is float pass)
         {
-            if (PassesClear(path, truck, along, speed, u, reach, now))
-            {
-                BackingUp = false;
-                _lastPass = u >= top - 0.01f ? planned : u;
-                TimingFor = u >= top - 0.01f ? null : u;
-                return _lastPass;
-            }
+            return Go(pass, top, planned);
         }
         // No speed gets past them all: one that gets past the first row leaves the next to be timed between them.
         // Hurdles closer together than a row's spacing are one row, taken in one go: there is no stopping between.
         float nearest = _ahead.Min(static h => h.Enter);
-        if (_ahead.RemoveAll(h => h.Enter > nearest + RowSpacing) > 0)
+        if (_ahead.RemoveAll(h => h.Enter > nearest + RowSpacing) > 0
+            && FastestPass(path, truck, along, speed, top, SlowestPass, _ahead.Max(static h => h.Leave), now, TimeSlack) is float row)
         {
-            reach = _ahead.Max(static h => h.Leave);
-            for (float u = top; u >= SlowestPass - 0.01f; u -= SpeedStep)
-            {
-                if (PassesClear(path, truck, along, speed, u, reach, now))
-                {
-                    BackingUp = false;
-                    _lastPass = u >= top - 0.01f ? planned : u;
-                    TimingFor = u >= top - 0.01f ? null : u;
-                    return _lastPass;
-                }
-            }
+            return Go(row, top, planned);
         }
         // No speed gets past. Too close to stop short, the truck keeps to the last plan that did: braking now would
         // leave it standing in the hurdle's sweep. Otherwise it waits a run-up short of the first hurdle in the way
@@ -140,14 +125,9 @@ public sealed partial class Autopilot
         if ((speed * speed / (2f * truck.Setup.BrakeDeceleration * 0.85f)) + 1f > first)
         {
             // Committed, the truck takes any speed that passes without the slack, slower ones too.
-            for (float u = top; u >= 0.99f; u -= SpeedStep)
+            if (FastestPass(path, truck, along, speed, top, 1f, reach, now, slack: 0f) is float any)
             {
-                if (PassesClear(path, truck, along, speed, u, reach, now, slack: 0f))
-                {
-                    _lastPass = u >= top - 0.01f ? planned : u;
-                    TimingFor = u >= top - 0.01f ? null : u;
-                    return _lastPass;
-                }
+                return Go(any, top, planned);
             }
             float kept = MathF.Min(_lastPass, planned);
             TimingFor = kept < planned ? kept : null;
@@ -165,6 +145,29 @@ public sealed partial class Autopilot
         }
         float wait = first > RunUp ? first - RunUp : first - WaitShort;
         _lastPass = MathF.Sqrt(2f * braking * MathF.Max(0f, wait));
+        return _lastPass;
+    }
+
+    // The fastest speed from top down to slowest at which the truck passes every hurdle ahead, if any.
+    private float? FastestPass(AutopilotPath path, TruckController truck, float along, float speed, float top, float slowest, float reach, float now, float slack)
+    {
+        for (float u = top; u >= slowest - 0.01f; u -= SpeedStep)
+        {
+            if (PassesClear(path, truck, along, speed, u, reach, now, slack))
+            {
+                return u;
+            }
+        }
+        return null;
+    }
+
+    // Sets off at the speed found: the line's own speed when no holding back is needed.
+    private float Go(float pass, float top, float planned)
+    {
+        bool free = pass >= top - 0.01f;
+        BackingUp = false;
+        TimingFor = free ? null : pass;
+        _lastPass = free ? planned : pass;
         return _lastPass;
     }
 
@@ -193,7 +196,7 @@ public sealed partial class Autopilot
 
     // Drives the line ahead in the mind at speed u (or the line's own where it is slower), and checks every hurdle
     // ahead against the time the truck spends beside it.
-    private bool PassesClear(AutopilotPath path, TruckController truck, float along, float speed, float u, float reach, float now, float slack = TimeSlack)
+    private bool PassesClear(AutopilotPath path, TruckController truck, float along, float speed, float u, float reach, float now, float slack)
     {
         Span<float> enterAt = stackalloc float[_ahead.Count];
         Span<float> leaveAt = stackalloc float[_ahead.Count];
