@@ -77,8 +77,22 @@ public sealed class BuiltLevel
 /// <summary>A checkpoint gate: its object (with the trigger), its respawn pose (the object's first child) and world-wide index.</summary>
 public sealed record BuiltCheckpoint(GameObject Gate, Transform Respawn, BoxCollider Trigger, int WorldIndex, float At);
 
-/// <summary>An obstacle, where it stands (distance along, offset across, size) and how it should move (moving it is the level components' work).</summary>
-public sealed record BuiltHurdle(GameObject Hurdle, HurdleMotion Motion, float Amplitude, float Period, float At, float Offset, System.Numerics.Vector3 Size);
+/// <summary>
+/// An obstacle, where it stands (distance along, offset across, size) and how it should move (moving it is the level
+/// components' work). A moving one has a kinematic body; a swinging one's object is its pivot, <see cref="Arm"/>
+/// metres above the block's centre.
+/// </summary>
+public sealed record BuiltHurdle(GameObject Hurdle, HurdleMotion Motion, float Amplitude, float Period, float At, float Offset, System.Numerics.Vector3 Size)
+{
+    /// <summary>Where in its cycle it is at the level's start, as a share of the period.</summary>
+    public float Phase { get; init; }
+
+    /// <summary>A swing's pivot to the block's centre, metres (0 for the others).</summary>
+    public float Arm { get; init; }
+
+    /// <summary>The kinematic body a moving hurdle is driven through (null for still ones).</summary>
+    public Rigidbody? Body { get; init; }
+}
 
 /// <summary>A boost pad, its trigger and the renderer whose arrows scroll.</summary>
 public sealed record BuiltBoostPad(GameObject Pad, BoxCollider Trigger, MeshRenderer Arrows);

@@ -36,7 +36,7 @@ public enum HurdleMotion
     /// <summary>It turns about the vertical, one turn per <see cref="ItemData.Period"/>.</summary>
     Spin,
 
-    /// <summary>It swings like a pendulum, <see cref="ItemData.Amplitude"/> degrees each way.</summary>
+    /// <summary>It swings across the track like a pendulum hung from a gantry, <see cref="ItemData.Amplitude"/> degrees each way.</summary>
     Swing,
 }
 
@@ -63,6 +63,9 @@ public sealed record ItemData
 
     /// <summary>A moving hurdle's period, seconds.</summary>
     public float Period { get; init; }
+
+    /// <summary>Where in its cycle a moving hurdle is when the level starts, as a share of the period (0 to 1).</summary>
+    public float Phase { get; init; }
 
     /// <summary>A decoration's model: "Flag", "Cone", "Star" or "Balloon".</summary>
     public string? Model { get; init; }

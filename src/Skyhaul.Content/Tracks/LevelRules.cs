@@ -6,6 +6,9 @@ internal static class LevelRules
     public const float MaxSlope = 30f;
     public const float MaxBank = 40f;
 
+    // Further out, a swinging block would pass its gantry's posts.
+    public const float MaxSwing = 60f;
+
     private static readonly string[] Surfaces = { "Asphalt", "Concrete", "Checker", "Metal", "Wood" };
     private static readonly string[] Models = { "Flag", "Cone", "Star", "Balloon" };
 
@@ -161,6 +164,14 @@ internal static class LevelRules
         if (it.Kind == ItemKind.Hurdle && it.Motion != HurdleMotion.None && it.Period <= 0f)
         {
             fail(f + ".Period", $"a moving hurdle needs a positive period (got {it.Period})");
+        }
+        if (!(it.Phase >= 0f && it.Phase < 1f))
+        {
+            fail(f + ".Phase", $"must be a share of the period, from 0 up to but not including 1 (got {it.Phase})");
+        }
+        if (it.Kind == ItemKind.Hurdle && it.Motion == HurdleMotion.Swing && it.Amplitude > MaxSwing)
+        {
+            fail(f + ".Amplitude", $"a swing reaches at most {MaxSwing}° each way (got {it.Amplitude})");
         }
         if (it.Amplitude < 0f)
         {

@@ -13,6 +13,12 @@ public static partial class TrackBuilder
         private static readonly Vector3 HurdleSize = new(3f, 1.2f, 0.8f);
         private static readonly Vector3 PadSize = new(6f, 0.05f, 12f);
 
+        /// <summary>A swing's pivot to the block's centre, metres: short enough that the widest swing stays inside the gantry's posts.</summary>
+        private const float SwingArm = 3.2f;
+
+        /// <summary>Room under a hanging block at rest, metres.</summary>
+        private const float SwingClearance = 0.3f;
+
         private readonly TrackLayout _layout;
         private readonly LevelData _level;
         private readonly Transform _checkpoints, _hurdles, _pickups, _pads, _decorations;
@@ -102,8 +108,13 @@ public static partial class TrackBuilder
         private BuiltHurdle Hurdle(ItemData it)
         {
             Vector3 size = it.Size ?? HurdleSize;
+            if (it.Motion == HurdleMotion.Swing)
+            {
+                return SwingingHurdle(it, size);
+            }
             GameObject go = Place("Hurdle", _hurdles, it.At, it.Offset, it.Lift ?? 0f, followSlope: true, LayerMask.Track);
             go.Tag = "Hurdle";
+            Rigidbody? body = it.Motion == HurdleMotion.None ? null : KinematicBody(go);
             MeshRenderer r = go.AddComponent<MeshRenderer>();
             r.Mesh = TrackCatalog.Hurdle(size);
             r.SharedMaterial = TrackLooks.Materials.Hurdle;
@@ -111,7 +122,36 @@ public static partial class TrackBuilder
             BoxCollider c = go.AddComponent<BoxCollider>();
             c.Center = new Vector3(0f, size.Y / 2f, 0f);
             c.Size = size;
-            return new BuiltHurdle(go, it.Motion, it.Amplitude, it.Period, it.At, it.Offset, size);
+            return new BuiltHurdle(go, it.Motion, it.Amplitude, it.Period, it.At, it.Offset, size) { Phase = it.Phase, Body = body };
+        }
+
+        // The block hangs from a pivot on a gantry across the road, so what swings it is plain to see; the object is
+        // the pivot and turns about the road's direction, the block an arm's length below, just clear of the deck.
+        private BuiltHurdle SwingingHurdle(ItemData it, Vector3 size)
+        {
+            float pivot = SwingClearance + (size.Y / 2f) + SwingArm;
+            LaidPiece piece = _layout.PieceAt(it.At);
+            GameObject gantry = Place("HurdleGantry", _hurdles, it.At, 0f, 0f, followSlope: false, LayerMask.Track);
+            Part(gantry.Transform, "Gantry", TrackCatalog.SwingGantry(piece.Width, pivot), TrackLooks.Materials.Hazard).CastShadow = true;
+            GameObject go = Place("Hurdle", _hurdles, it.At, it.Offset, pivot, followSlope: false, LayerMask.Track);
+            go.Tag = "Hurdle";
+            Rigidbody body = KinematicBody(go);
+            Part(go.Transform, "Arm", TrackCatalog.SwingArm(SwingArm), TrackLooks.Materials.Metal).CastShadow = true;
+            MeshRenderer block = Part(go.Transform, "Block", TrackCatalog.Hurdle(size), TrackLooks.Materials.Hurdle);
+            block.Transform.LocalPosition = new Vector3(0f, -SwingArm - (size.Y / 2f), 0f);
+            block.CastShadow = true;
+            BoxCollider c = go.AddComponent<BoxCollider>();
+            c.Center = new Vector3(0f, -SwingArm, 0f);
+            c.Size = size;
+            return new BuiltHurdle(go, it.Motion, it.Amplitude, it.Period, it.At, it.Offset, size) { Phase = it.Phase, Arm = SwingArm, Body = body };
+        }
+
+        private static Rigidbody KinematicBody(GameObject go)
+        {
+            Rigidbody body = go.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            body.UseGravity = false;
+            return body;
         }
 
         private BuiltBoostPad Pad(ItemData it)

@@ -40,6 +40,33 @@ public static class TrackCatalog
         return b.Build("Hurdle");
     });
 
+    /// <summary>
+    /// The gantry a swinging hurdle hangs from, on a deck <paramref name="width"/> wide: a post past each edge, down
+    /// past the deck's side and up to a beam <paramref name="height"/> above the deck, and the beam across.
+    /// </summary>
+    public static Mesh SwingGantry(float width, float height) => Cached($"SwingGantry {width:0.##}x{height:0.##}", () =>
+    {
+        var b = new MeshBuilder();
+        float x = (width / 2f) + 1.1f, bottom = -1.5f, top = height + 0.45f;
+        foreach (float side in new[] { -x, x })
+        {
+            b.Append(MeshFactory.Box(new Vector3(0.45f, top - bottom, 0.45f), 0.5f), Matrix4x4.CreateTranslation(side, (top + bottom) / 2f, 0f));
+            // A brace from the post to the deck's edge, so the post is seen to hold on to the track.
+            b.Append(MeshFactory.Box(new Vector3(1.2f, 0.3f, 0.3f), 0.5f), Matrix4x4.CreateTranslation(side - (MathF.Sign(side) * 0.6f), -0.4f, 0f));
+        }
+        b.Append(MeshFactory.Box(new Vector3((2f * x) + 0.45f, 0.5f, 0.5f), 0.5f), Matrix4x4.CreateTranslation(0f, height + 0.2f, 0f));
+        return b.Build("SwingGantry");
+    });
+
+    /// <summary>A swinging hurdle's arm: a hub at its origin (the pivot) and a rod <paramref name="length"/> down from it.</summary>
+    public static Mesh SwingArm(float length) => Cached($"SwingArm {length:0.##}", () =>
+    {
+        var b = new MeshBuilder();
+        b.Append(MeshFactory.Box(new Vector3(0.5f, 0.5f, 0.7f), 0.5f), Matrix4x4.Identity);
+        b.Append(MeshFactory.Box(new Vector3(0.16f, length, 0.16f), 0.5f), Matrix4x4.CreateTranslation(0f, -length / 2f, 0f));
+        return b.Build("SwingArm");
+    });
+
     /// <summary>A boost pad's flat top; its texture's u runs forward, one square of arrows per pad width.</summary>
     public static Mesh BoostPad(float width, float length) => Cached($"Boost {width:0.##}x{length:0.##}", () =>
     {

@@ -32,7 +32,13 @@ public sealed partial class Autopilot
         {
             return false;
         }
-        AutopilotPath path = paths[level.currentLevel];
+        return Drive(paths[level.currentLevel], truck, out throttle, out steer, out brake);
+    }
+
+    /// <summary>Steers along <paramref name="path"/> and works the pedals, timing the path's moving hurdles; false when the path is too short to follow.</summary>
+    public bool Drive(AutopilotPath path, TruckController truck, out float throttle, out float steer, out float brake)
+    {
+        throttle = steer = brake = 0f;
         int n = path.points.Length;
         if (n < 2)
         {
@@ -59,8 +65,21 @@ public sealed partial class Autopilot
         // The road ends after the last point: slow down in time to stop short of it, however the level is going.
         float left = MathF.Max(0f, Vector3.Distance(p, path.points[n - 1]) - EndMargin);
         float target = MathF.Min(path.speeds[Math.Min(n - 1, _at + 2)], MathF.Sqrt(2f * EndBraking * left));
+        target = HurdleSpeed(path, truck, speed, target);
         throttle = speed < target ? 1f : 0f;
-        brake = speed > target + 1.5f ? 1f : 0f;
+        // Timing a hurdle wants the speed held closely; elsewhere a loose band saves the brakes.
+        brake = speed > target + (TimingFor != null ? 0.4f : 1.5f) ? 1f : 0f;
+        if (BackingUp)
+        {
+            // Straight back, slowly: the wheel is left alone, as steering in reverse turns the other way.
+            (throttle, steer, brake) = (speed > -2.5f ? -0.6f : 0f, 0f, 0f);
+        }
+        else if (TimingFor == 0f && target < 0.3f)
+        {
+            // Waiting: held on the brakes, so the truck does not creep into the hurdle's sweep.
+            (throttle, brake) = (0f, 1f);
+        }
+        LearnPace(truck, speed, throttle > 0f && brake == 0f);
         return true;
     }
 

@@ -145,7 +145,11 @@ public sealed partial class Autopilot : Component, ITruckInputSource
             _sinceHeadway = 0f;
             return;
         }
-        _sinceHeadway += Time.DeltaTime;
+        // Backing up to a run-up point before a hurdle loses ground on purpose.
+        if (!BackingUp)
+        {
+            _sinceHeadway += Time.DeltaTime;
+        }
         if (_sinceHeadway >= StuckTime && ResetButton.IsActiveAndEnabled)
         {
             _sinceHeadway = 0f;

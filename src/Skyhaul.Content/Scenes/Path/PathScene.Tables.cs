@@ -47,9 +47,6 @@ public sealed partial class PathScene
         return go.Transform;
     }
 
-    private static AutopilotPath[] Paths(IReadOnlyList<BuiltLevel> levels) => levels.Select(static l => new AutopilotPath
-    {
-        points = l.CentreLine.Select(static p => p.Position).ToArray(),
-        speeds = l.CentreLine.Select(static p => p.Speed).ToArray(),
-    }).ToArray();
+    private static AutopilotPath[] Paths(IReadOnlyList<BuiltLevel> levels, HurdleMover[][] movers) =>
+        levels.Select((l, i) => HurdleWiring.Path(l, movers[i])).ToArray();
 }

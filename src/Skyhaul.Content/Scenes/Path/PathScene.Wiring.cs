@@ -24,6 +24,7 @@ public sealed partial class PathScene
         Light sun = new GameObject("Sun").AddComponent<Light>();
         WorldTheme.Apply(theme, sun, cameras.Select(static c => c.GetComponentInChildren<Camera>(includeInactive: true)!).Append(overview.GetComponent<Camera>()!).ToArray());
         Props(levels);
+        HurdleMover[][] movers = levels.Select(HurdleWiring.Movers).ToArray();
 
         Countdown countdown = ui.Hud.countdownTimer.AddComponent<Countdown>();
         countdown.textBox = ui.Hud.textBox;
@@ -47,7 +48,7 @@ public sealed partial class PathScene
 
         m.levelEventManager = new GameObject("LevelEventManager").AddComponent<LevelEventManager>();
         Autopilot pilot = new GameObject("Autopilot").AddComponent<Autopilot>();
-        pilot.paths = Paths(levels);
+        pilot.paths = Paths(levels, movers);
         pilot.world = World;
         pilot.OkButton = ui.Objectives.OkButton.Button;
         pilot.ContinueButton = ui.LifeLost.ContinueButton.Button;
