@@ -43,18 +43,7 @@ for l in "${levels[@]}"; do
     fi
 done
 
-if [[ $sheets_only -eq 1 ]]; then
-    # Only the sheets again, from stills an earlier run left (say, after installing a font or changing the layout).
-    export out every
-    for l in "${levels[@]}"; do
-        [[ -f "$out/$l/result.txt" ]] || continue
-        r="$(cut -d' ' -f2- "$out/$l/result.txt")"
-        bash -c 'sheet "$@"' _ "$l" "$r"
-    done
-    exit 0
-fi
-
-if [[ $build -eq 1 ]]; then
+if [[ $build -eq 1 && $sheets_only -eq 0 ]]; then
     dotnet build "$root/src/Skyhaul" -c Release -v quiet -nologo | grep -E ' error |rror\(s\)' | sort -u
 fi
 game="$root/src/Skyhaul/bin/Release/net10.0/Skyhaul.dll"
@@ -120,6 +109,17 @@ watch_one() {
 export -f watch_one
 export out every limit truck game
 
-printf '%s\n' "${levels[@]}" | xargs -P "$jobs" -I{} bash -c 'watch_one "$@"' _ {} | tee "$out/results.txt.new"
-sort -V "$out/results.txt.new" >"$out/results.txt" && rm "$out/results.txt.new"
+if [[ $sheets_only -eq 1 ]]; then
+    # Only the sheets again, from stills an earlier run left (say, after installing a font or changing the layout).
+    for l in "${levels[@]}"; do
+        [[ -f "$out/$l/result.txt" ]] || continue
+        r="$(cut -d' ' -f2- "$out/$l/result.txt")"
+        sheet "$l" "$r"
+    done
+    exit 0
+fi
+
+printf '%s\n' "${levels[@]}" | xargs -P "$jobs" -I{} bash -c 'watch_one "$@"' _ {}
+# Every level the folder holds, from this run or an earlier one into the same folder.
+cat "$out"/*/result.txt | sort -V >"$out/results.txt"
 echo "Contact sheets and results in $out"
