@@ -11,6 +11,9 @@ internal sealed class CommandLine
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
+
+    /// <summary>Seconds of play between periodic screenshots, and the folder they go to; null for none.</summary>
+    public (double Seconds, string Dir)? ScreenshotEvery { get; private set; }
     public string? Scene { get; private set; }
     public (int W, int H)? Window { get; private set; }
     public bool Offline { get; private set; }
@@ -30,6 +33,9 @@ internal sealed class CommandLine
           --headless           run without a window, sound or GPU (fixed 1/60 s frames)
           --frames N           quit with exit code 0 after N frames
           --screenshot FILE    write the last frame as a PNG when quitting (window only)
+          --screenshot-every SECONDS DIR
+                               also write a PNG every SECONDS of real time into DIR
+                               (shot-0001.png, shot-0002.png, ...; window only)
           --scene NAME         start at a scene of the build list or a development scene
           --window WxH         window size in pixels, for example 1920x1080
                                (320x200 to 8192x8192, as display.width and height)
@@ -77,6 +83,14 @@ internal sealed class CommandLine
                     break;
                 case "--screenshot":
                     c.Screenshot = FilePath(a, Value());
+                    break;
+                case "--screenshot-every":
+                    string every = Value();
+                    if (!double.TryParse(every, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double sec) || sec is < 0.1 or > 3600)
+                    {
+                        throw new FormatException($"--screenshot-every needs SECONDS from 0.1 to 3600 and then a folder, not \"{every}\".");
+                    }
+                    c.ScreenshotEvery = (sec, FilePath(a, Value()));
                     break;
                 case "--scene":
                     c.Scene = Value();

@@ -96,7 +96,8 @@ using (backend)
         GameStart.Begin(runtime, cmd.Scene);
     }
     var host = new GameHost(runtime);
-    host.Run(cmd.Frames, cmd.Screenshot);
+    var shots = cmd.ScreenshotEvery is { } every ? new PeriodicScreenshots(runtime, every.Seconds, every.Dir) : null;
+    host.Run(cmd.Frames, cmd.Screenshot, shots == null ? null : shots.AfterFrame);
     if (backend is RaylibBackend window && window.Fullscreen != display.Fullscreen)
     {
         // F11 during play is remembered for the next start.

@@ -9,6 +9,8 @@ public sealed class StartTests
     [InlineData("--screenshot", "")]
     [InlineData("--frames", "0")]
     [InlineData("--window", "-5x300")]
+    [InlineData("--screenshot-every", "0")]
+    [InlineData("--screenshot-every", "2")]
     [InlineData("--bogus", null)]
     public void BadOption_ExitsWith2AndSaysWhy(string option, string? value)
     {
@@ -89,6 +91,23 @@ public sealed class StartTests
             new Dictionary<string, string?> { ["DISPLAY"] = WindowHost.Display });
         Assert.True(r.ExitCode == 0, r.ToString());
         Png png = Png.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+    }
+
+    [WindowFact]
+    public void ScreenshotEvery_WritesNumberedStills_WhileThePlayGoesOn()
+    {
+        using var tmp = GameProcess.NewFolder();
+        string stills = Path.Combine(tmp.Dir, "stills");
+        GameProcess.Result r = GameProcess.Run(
+            ["--frames", "150", "--data-dir", Path.Combine(tmp.Dir, "data"), "--offline", "--screenshot-every", "0.5", stills],
+            new Dictionary<string, string?> { ["DISPLAY"] = WindowHost.Display });
+        Assert.True(r.ExitCode == 0, r.ToString());
+        // 150 frames at the 60 fps cap are at least 2.5 s, so four stills or more, numbered from 1 without a gap.
+        string[] names = Directory.GetFiles(stills).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+        Assert.True(names.Length >= 4, string.Join(", ", names));
+        Assert.Equal(Enumerable.Range(1, names.Length).Select(i => $"shot-{i:0000}.png"), names);
+        Png png = Png.Read(Path.Combine(stills, names[^1]));
         Assert.Equal((1280, 720), (png.Width, png.Height));
     }
 

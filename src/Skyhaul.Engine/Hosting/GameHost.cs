@@ -34,8 +34,11 @@ public sealed class GameHost
         Tally.Add(LastWorkTicks, _runtime.LastRenderTicks, own.PresentTicks, stats);
     }
 
-    /// <summary>Runs until quit or close, or for <paramref name="frames"/> frames when given.</summary>
-    public void Run(int? frames = null, string? screenshotPath = null)
+    /// <summary>
+    /// Runs until quit or close, or for <paramref name="frames"/> frames when given; <paramref name="afterFrame"/>
+    /// runs between frames, where the backend may draw again (a screenshot) without disturbing one.
+    /// </summary>
+    public void Run(int? frames = null, string? screenshotPath = null, Action? afterFrame = null)
     {
         if (_runtime.TimeState.FrameCount == 0)
         {
@@ -49,6 +52,7 @@ public sealed class GameHost
         while (!_runtime.QuitRequested && !_runtime.Backend.CloseRequested && (frames == null || count < frames))
         {
             Step();
+            afterFrame?.Invoke();
             count++;
             if (count == 1)
             {

@@ -49,6 +49,54 @@ public sealed class TestTrackTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Autopilot_TakesOffAtRunUpSpeed_AndClearsTheGap(int truckIndex)
+    {
+        using var game = new TestGame(withGameScenes: true);
+        TruckController truck = StartOnAutopilot(game, truckIndex);
+        GameObject kicker = game.Find("Kicker")!;
+        GameObject landing = game.Find("Landing")!;
+        // Both decks lie along +z: the lip is the kicker's far end, the landing deck's near end is past the gap.
+        float lip = kicker.Transform.Position.Z + (kicker.GetComponent<Engine.Physics.BoxCollider>()!.Size.Z / 2f * MathF.Cos(12f * MathF.PI / 180f));
+        float deckStart = landing.Transform.Position.Z - (landing.GetComponent<Engine.Physics.BoxCollider>()!.Size.Z / 2f);
+
+        float takeOff = -1f;
+        float touchdown = float.NaN;
+        string firstGround = "";
+        game.UntilFrames(() =>
+        {
+            float z = truck.Transform.Position.Z;
+            if (takeOff < 0f && !truck.IsGrounded && z > lip - 10f)
+            {
+                takeOff = truck.ForwardSpeed;
+            }
+            if (takeOff >= 0f && truck.IsGrounded)
+            {
+                touchdown = z;
+                foreach (WheelState w in truck.Wheels)
+                {
+                    firstGround = w.Ground?.Name ?? firstGround;
+                }
+                return true;
+            }
+            return false;
+        }, maxFrames: 60 * 60, what: $"truck {truckIndex} over the jump");
+
+        output.WriteLine($"{truck.Setup.Id}: took off at {takeOff * 3.6f:0} km/h, came down {touchdown - deckStart:0.0} m onto the deck ({firstGround})");
+        // Near the run-up's top speed, not braked for the slower deck beyond.
+        Assert.True(takeOff > 22f, $"took off at {takeOff * 3.6f:0} km/h");
+        Assert.Equal("Landing", firstGround);
+        // The rear axle too must be over the deck, or the tail drops onto the deck's edge.
+        float rearAxle = truck.Setup.Wheels.Min(w => w.Position.Z);
+        Assert.True(touchdown + rearAxle - deckStart > 0.5f, $"the rear axle came down {touchdown + rearAxle - deckStart:0.0} m past the deck's edge");
+    }
+
+    [Theory]
     [InlineData(0, "CameraRig")]
     [InlineData(1, "ThirdPersonCamera")]
     [InlineData(2, "SmartCamera")]

@@ -61,6 +61,23 @@ public sealed class LevelUiViewTests : IDisposable
     }
 
     [Theory]
+    [InlineData("complete")]
+    [InlineData("failed")]
+    public void TheProgressUnit_ShowsOnlyOnceTheFigureIsCounted(string which)
+    {
+        var panel = (ILevelPanelView)Build(which);
+        Label figure = panel is ResultCompletePanelView win ? win.ResultProgressWinText : ((ResultFailedPanelView)panel).ResultProgressFailedText;
+        Label unit = figure.Transform.Parent!.GameObject.GetComponentsInChildren<Label>(includeInactive: true).Single(l => l.Text == "%");
+        panel.Showing = true;
+        _game.StepFrames();
+        Assert.False(unit.Enabled, "a lone % while the figure is blank");
+
+        figure.Text = "66.66667";
+        _game.StepFrames();
+        Assert.True(unit.Enabled);
+    }
+
+    [Theory]
     [MemberData(nameof(Panels))]
     public void APanel_StartsHidden_AndShowsWhenItsFlagIsSet_EvenWithTheGamePaused(string which)
     {

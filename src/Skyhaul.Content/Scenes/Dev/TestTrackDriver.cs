@@ -174,7 +174,8 @@ internal sealed class TestTrackDriver : Component
     }
 
     // Follows the centre line: steer towards a point further ahead the faster the truck goes, and hold the speed
-    // each stretch of track was laid out for.
+    // each stretch of track was laid out for. It slows early for what comes, except on a jump's run-in and in the
+    // air, where braking for the landing deck would leave the truck short of it.
     private void Drive(TruckController truck)
     {
         if (Path.Count == 0)
@@ -189,7 +190,8 @@ internal sealed class TestTrackDriver : Component
         Vector3 f = truck.Forward;
         float angle = MathF.Atan2((f.Z * to.X) - (f.X * to.Z), (f.X * to.X) + (f.Z * to.Z)) * MathUtil.Rad2Deg;
         truck.Steer = Math.Clamp(angle / 20f, -1f, 1f);
-        float target = Path[Math.Min(Path.Count - 1, _pathIndex + 6)].Speed;
+        TrackPoint here = Path[_pathIndex];
+        float target = here.Held ? here.Speed : Path[Math.Min(Path.Count - 1, _pathIndex + 6)].Speed;
         truck.Throttle = speed < target ? Math.Clamp((target - speed) * 0.5f + 0.3f, 0f, 1f) : speed > target + 1.5f ? -1f : 0f;
         truck.Brake = 0f;
     }

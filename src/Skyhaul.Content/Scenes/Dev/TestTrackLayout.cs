@@ -6,8 +6,11 @@ using Skyhaul.Engine.Rendering;
 
 namespace Skyhaul.Content.Scenes.Dev;
 
-/// <summary>A point on the test track's centre line with the speed an autopilot should hold there.</summary>
-internal readonly record struct TrackPoint(Vector3 Position, float Speed);
+/// <summary>
+/// A point on the test track's centre line with the speed an autopilot should hold there; a held point keeps its
+/// speed whatever slower stretch lies ahead (the run-in to a jump and the flight).
+/// </summary>
+internal readonly record struct TrackPoint(Vector3 Position, float Speed, bool Held = false);
 
 /// <summary>
 /// Lays the elevated test track like a turtle: each piece starts where the last ended, at the deck's top surface,
@@ -65,6 +68,26 @@ internal sealed class TestTrackLayout
         Position = start + (along * length);
     }
 
+    /// <summary>
+    /// A gap to jump: the run-in (<see cref="Content.Tracks.CentreLine.RunIn"/> metres before the lip, so the kicker
+    /// too) and the flight hold the take-off speed, so nobody brakes for the landing deck before leaving the lip.
+    /// </summary>
+    public void Jump(float length, float speed)
+    {
+        int runIn = (int)(Content.Tracks.CentreLine.RunIn / 4f);
+        for (int i = Math.Max(0, CentreLine.Count - runIn); i < CentreLine.Count; i++)
+        {
+            CentreLine[i] = CentreLine[i] with { Speed = speed, Held = true };
+        }
+        int from = CentreLine.Count;
+        Gap(length, speed);
+        for (int i = from; i < CentreLine.Count; i++)
+        {
+            CentreLine[i] = CentreLine[i] with { Held = true };
+        }
+    }
+
+    /// <summary>A hole in the deck, to fall into.</summary>
     public void Gap(float length, float speed)
     {
         Mark(Position, length, speed);

@@ -46,9 +46,9 @@ public sealed class TestTrackScene : SceneDefinition
         track.Ground();
         track.Straight(30f, 40f, surface: look.Checker, name: "Start");
         Vector3 start = track.Position - new Vector3(0f, 0f, 18f);
-        track.Straight(150f, 40f);
+        track.Straight(250f, 40f);
         track.Ramp(12f, 15f, 40f, "Kicker");
-        track.Gap(20f, 40f);
+        track.Jump(20f, 40f);
         track.Straight(90f, 18f, name: "Landing");
         track.Turn(90f, 45f, 15f);
         track.Straight(50f, 25f);

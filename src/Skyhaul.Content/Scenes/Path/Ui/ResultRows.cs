@@ -34,7 +34,11 @@ public static class ResultRows
         Label value = UiKit.Text("Value", t, Place.At(Anchor.MiddleRight, right, 0, 300, 70), "", LevelStyles.RowValue with { Color = valueColor });
         if (unit != null)
         {
-            UiKit.Text("Unit", t, Place.At(Anchor.MiddleRight, -26, 0, 50, 70), unit, LevelStyles.RowCaption);
+            Label shown = UiKit.Text("Unit", t, Place.At(Anchor.MiddleRight, -26, 0, 50, 70), unit, LevelStyles.RowCaption);
+            shown.Enabled = false;
+            UnitAfterFigure follow = line.GameObject.AddComponent<UnitAfterFigure>();
+            follow.Figure = value;
+            follow.Unit = shown;
         }
         return (value, line);
     }
