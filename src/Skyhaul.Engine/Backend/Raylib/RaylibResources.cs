@@ -18,6 +18,9 @@ internal sealed unsafe class RaylibResources : ITextMeasurer, IDisposable
         public readonly Dictionary<int, RL.Font> BySize = new();
     }
 
+    private const int GlTextureMinFilter = 0x2801;
+    private const int GlLinearMipmapNearest = 0x2701;
+
     private readonly Dictionary<Texture2D, TexEntry> _textures = new();
     private readonly Dictionary<Font, FontEntry> _fonts = new();
 
@@ -53,7 +56,13 @@ internal sealed unsafe class RaylibResources : ITextMeasurer, IDisposable
         if (tex.Smooth)
         {
             RL.Raylib.GenTextureMipmaps(ref gpu);
-            RL.Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? RL.TextureFilter.Trilinear : RL.TextureFilter.Bilinear);
+            RL.Raylib.SetTextureFilter(gpu, RL.TextureFilter.Bilinear);
+            if (gpu.Mipmaps > 1)
+            {
+                // Bilinear within the nearest mip level: the software rasteriser's largest cost is texture sampling,
+                // and blending two levels per pixel (trilinear) doubles it for a change nobody sees at these sizes.
+                RL.Rlgl.TextureParameters(gpu.Id, GlTextureMinFilter, GlLinearMipmapNearest);
+            }
         }
         else
         {
