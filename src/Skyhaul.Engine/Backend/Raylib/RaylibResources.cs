@@ -11,6 +11,7 @@ internal sealed unsafe class RaylibResources : ITextMeasurer, IDisposable
     {
         public RL.Texture2D Gpu;
         public int Version;
+        public bool Opaque;
     }
 
     private sealed class FontEntry
@@ -35,10 +36,12 @@ internal sealed unsafe class RaylibResources : ITextMeasurer, IDisposable
             RL.Raylib.UnloadTexture(e.Gpu);
         }
         RL.Texture2D gpu;
+        bool opaque;
         if (tex.FilePath != null)
         {
             RL.Image img = RL.Raylib.LoadImage(tex.FilePath);
             gpu = RL.Raylib.LoadTextureFromImage(img);
+            opaque = IsOpaque(img);
             RL.Raylib.UnloadImage(img);
         }
         else
@@ -48,6 +51,7 @@ internal sealed unsafe class RaylibResources : ITextMeasurer, IDisposable
                 var img = new RL.Image { Data = p, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
                 gpu = RL.Raylib.LoadTextureFromImage(img);
             }
+            opaque = IsOpaque(tex.Pixels);
         }
         if (gpu.Id == 0)
         {
@@ -69,8 +73,40 @@ internal sealed unsafe class RaylibResources : ITextMeasurer, IDisposable
             RL.Raylib.SetTextureFilter(gpu, RL.TextureFilter.Point);
         }
         RL.Raylib.SetTextureWrap(gpu, tex.Repeat ? RL.TextureWrap.Repeat : RL.TextureWrap.Clamp);
-        _textures[tex] = new TexEntry { Gpu = gpu, Version = tex.Version };
+        _textures[tex] = new TexEntry { Gpu = gpu, Version = tex.Version, Opaque = opaque };
         return gpu;
+    }
+
+    /// <summary>Whether every texel of <paramref name="tex"/> is fully opaque (uploads it if it is not yet).</summary>
+    public bool IsOpaque(Texture2D tex)
+    {
+        Get(tex);
+        return _textures[tex].Opaque;
+    }
+
+    private static bool IsOpaque(RL.Image img)
+    {
+        if (img.Format is RL.PixelFormat.UncompressedR8G8B8 or RL.PixelFormat.UncompressedGrayscale or RL.PixelFormat.UncompressedR5G6B5)
+        {
+            return true;
+        }
+        if (img.Format != RL.PixelFormat.UncompressedR8G8B8A8 || img.Data == null)
+        {
+            return false;
+        }
+        return IsOpaque(new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4));
+    }
+
+    private static bool IsOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>The font rasterised near <paramref name="size"/> pixels; sizes are bucketed so only a few atlases exist.</summary>
