@@ -27,8 +27,7 @@ internal static class RaylibShaders
         uniform vec3 surface;
         out vec3 fragPos;
         out vec2 fragUv;
-        out vec4 fragColor;
-        out vec3 fragLight;
+        out vec4 fragTint;
         #ifdef SPECULAR
         out vec3 fragNormal;
         #endif
@@ -45,12 +44,13 @@ internal static class RaylibShaders
         #endif
             fragPos = world.xyz;
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
             vec3 n = normalize(normal);
             float nl = max(dot(n, -lightDir), 0.0);
             vec3 lit = ambient * mix(0.7, 1.15, 0.5 + 0.5 * n.y) + lightColor * nl;
-            // Emission blends towards the unlit colour; unlit is all emission.
-            fragLight = surface.z > 0.5 ? vec3(1.0) : mix(lit, vec3(1.0), surface.y);
+            // Emission blends towards the unlit colour; unlit is all emission. The vertex colour and the light go
+            // to the pixels as one product: one interpolated value and one multiply fewer per pixel.
+            vec3 light = surface.z > 0.5 ? vec3(1.0) : mix(lit, vec3(1.0), surface.y);
+            fragTint = vec4(vertexColor.rgb * light, vertexColor.a);
         #ifdef SPECULAR
             fragNormal = normal;
         #endif
@@ -61,8 +61,7 @@ internal static class RaylibShaders
     private const string FragmentBody = """
         in vec3 fragPos;
         in vec2 fragUv;
-        in vec4 fragColor;
-        in vec3 fragLight;
+        in vec4 fragTint;
         #ifdef SPECULAR
         in vec3 fragNormal;
         uniform vec3 lightDir;
@@ -80,11 +79,11 @@ internal static class RaylibShaders
         void main()
         {
         #ifdef TEXTURED
-            vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+            vec4 base = texture(texture0, fragUv) * colDiffuse * fragTint;
         #else
-            vec4 base = colDiffuse * fragColor;
+            vec4 base = colDiffuse * fragTint;
         #endif
-            vec3 col = base.rgb * fragLight;
+            vec3 col = base.rgb;
             vec3 toEye = viewPos - fragPos;
             float d = length(toEye);
         #ifdef SPECULAR
