@@ -273,7 +273,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         SetVec3(sh, locs.LightColor, new Vector3(l.Color.R, l.Color.G, l.Color.B));
         SetVec3(sh, locs.Ambient, new Vector3(l.Ambient.R, l.Ambient.G, l.Ambient.B));
         SetVec3(sh, locs.FogColor, new Vector3(l.FogColor.R, l.FogColor.G, l.FogColor.B));
-        var fog = new Vector2(l.FogStart, l.FogEnd);
+        Vector2 fog = RaylibShaders.FogRange(l.FogStart, l.FogEnd);
         RL.Raylib.SetShaderValue(sh, locs.FogRange, &fog, RL.ShaderUniformDataType.Vec2);
         SetVec3(sh, locs.ViewPos, view.Position);
     }

@@ -96,10 +96,16 @@ internal static class RaylibShaders
             float highlight = s32 * s8 * surface.x * (dot(n, l) > 0.0 ? 1.0 : 0.0);
             col += lightColor * highlight * (0.5 * (1.0 - surface.y));
         #endif
-            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float f = clamp((d - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(col, fogColor, f), base.a);
         }
         """;
+
+    /// <summary>
+    /// The lit shader's "fogRange": where the fog starts and one over the distance it takes to close in, so each pixel
+    /// multiplies instead of dividing.
+    /// </summary>
+    public static System.Numerics.Vector2 FogRange(float start, float end) => new(start, 1f / MathF.Max(end - start, 0.001f));
 
     /// <summary>Variant bit: a run of instances, each with its own model matrix, rather than one object per call.</summary>
     public const int InstancedBit = 1;
