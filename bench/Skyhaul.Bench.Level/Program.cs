@@ -71,6 +71,7 @@ var work = new List<double>();
 // Processor time of every thread (the rasteriser's too) per path: on a shared machine it moves far less with the load
 // than the wall-clock frame does.
 var cpu = new double[names.Length];
+var rawPresent = new double[names.Length];
 using var self = Process.GetCurrentProcess();
 TimeSpan Cpu()
 {
@@ -115,6 +116,7 @@ for (int b = 0; b < blocks && !runtime.QuitRequested; b++)
             raw.Frame(clear);
         }
         TimeSpan rawStart = Cpu();
+        raw.PresentTicks = 0;
         for (int i = 0; i < block; i++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -122,6 +124,7 @@ for (int b = 0; b < blocks && !runtime.QuitRequested; b++)
             times[k].Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         cpu[k] += (Cpu() - rawStart).TotalMilliseconds;
+        rawPresent[k] += raw.PresentTicks * 1000.0 / Stopwatch.Frequency;
         if (k == 1)
         {
             calls = raw.Calls;
@@ -150,6 +153,11 @@ for (int k = 0; k < names.Length; k++)
     Console.WriteLine(string.Create(inv, $"    {names[k],-38} {medians[k],10:F2} {(k == 0 ? "" : (medians[0] / medians[k]).ToString("F3", inv)),12} {perFrame,13:F1} {cpuRatio,12}"));
 }
 Console.WriteLine(string.Create(inv, $"  engine against the strongest baseline ({names[strongest]}): {medians[0] / medians[strongest]:F3} (goal 1.1 or less)"));
+for (int k = 1; k < names.Length; k++)
+{
+    double present = rawPresent[k] / times[k].Count;
+    Console.WriteLine(string.Create(inv, $"  {names[k]}: mean frame {times[k].Average():F2} ms, of it drawing {times[k].Average() - present:F2} and present {present:F2}"));
+}
 Console.WriteLine(string.Create(inv, $"  engine's work per frame: median {Median(work):F2} ms, mean {work.Average():F2} ms (goal 8 ms or less); of the mean, update {work.Average() - (renderSum / frames):F2}, render {(renderSum - presentSum) / frames:F2}, present {presentSum / frames:F2}"));
 return 0;
 
