@@ -86,8 +86,9 @@ public sealed class Explosion : Component
 
     private void KeepSpritesAboveGround(Vector3 at)
     {
-        // The ground under the blast, from the floor the scene gave or else from what lies below (once, at the blast).
-        float? ground = Floor ?? RenderSystem.ShadowSurface?.Invoke(at, GameObject.Layer)?.Point.Y;
+        // The ground under the blast, from the floor the scene gave or else from what lies below (once, at the blast),
+        // looking past vehicles: the blast goes off inside the body of the truck it destroys.
+        float? ground = Floor ?? RenderSystem.ShadowSurface?.Invoke(at, Physics.LayerMask.Vehicle)?.Point.Y;
         if (ground == null)
         {
             return;
