@@ -1,4 +1,3 @@
-using System.Reflection;
 using Skyhaul.Engine.Backend.Raylib;
 using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.Rendering;
@@ -7,35 +6,30 @@ using RL = Raylib_cs;
 namespace Skyhaul.Bench.Level;
 
 /// <summary>
-/// The engine's own shader sources and GPU upload code, reached by reflection: they are internal to the engine, and
-/// the baseline must draw with exactly the engine's shaders and uploads so only the way of drawing differs. Every
-/// call here happens while a snapshot is set up, never inside a timed frame.
+/// The engine's own shader sources and GPU upload code, which the engine lets this benchmark see: the baseline must
+/// draw with exactly the engine's shaders and uploads so only the way of drawing differs. Every call here happens
+/// while a snapshot is set up, never inside a timed frame.
 /// </summary>
 internal static class EngineInternals
 {
-    private static readonly Assembly Engine = typeof(RaylibBackend).Assembly;
-    private static readonly Type Shaders = Type("Skyhaul.Engine.Backend.Raylib.RaylibShaders");
+    public const int Variants = RaylibShaders.Variants;
 
-    public static int Variants => (int)Shaders.GetField("Variants")!.GetValue(null)!;
+    public const int InstancedBit = RaylibShaders.InstancedBit;
 
-    public static int InstancedBit => (int)Shaders.GetField("InstancedBit")!.GetValue(null)!;
+    public const int SpecularBit = RaylibShaders.SpecularBit;
 
-    public static int SpecularBit => (int)Shaders.GetField("SpecularBit")!.GetValue(null)!;
+    public const int TexturedBit = RaylibShaders.TexturedBit;
 
-    public static int TexturedBit => (int)Shaders.GetField("TexturedBit")!.GetValue(null)!;
+    public const string SkyVertex = RaylibShaders.SkyVertex;
 
-    public static string SkyVertex => (string)Shaders.GetField("SkyVertex")!.GetValue(null)!;
+    public const string SkyFragment = RaylibShaders.SkyFragment;
 
-    public static string SkyFragment => (string)Shaders.GetField("SkyFragment")!.GetValue(null)!;
+    public static string LitVertex(int variant) => RaylibShaders.LitVertex(variant);
 
-    public static string LitVertex(int variant) => (string)Shaders.GetMethod("LitVertex")!.Invoke(null, [variant])!;
-
-    public static string LitFragment(int variant) => (string)Shaders.GetMethod("LitFragment")!.Invoke(null, [variant])!;
+    public static string LitFragment(int variant) => RaylibShaders.LitFragment(variant);
 
     /// <summary>A mesh and texture store of the engine's kind: uploads as the engine's do, and frees all on dispose.</summary>
-    public static GpuStore NewStore() => new(
-        Activator.CreateInstance(Type("Skyhaul.Engine.Backend.Raylib.RaylibMeshes"), nonPublic: true)!,
-        Activator.CreateInstance(Type("Skyhaul.Engine.Backend.Raylib.RaylibResources"), nonPublic: true)!);
+    public static GpuStore NewStore() => new();
 
     public static RL.Color ToRl(Color c)
     {
@@ -43,42 +37,24 @@ internal static class EngineInternals
         return new RL.Color(r, g, b, a);
     }
 
-    public delegate void RadialDraw(in DrawCommand c, RL.Texture2D? texture);
-
-    public static readonly RadialDraw DrawRadial = Type("Skyhaul.Engine.Backend.Raylib.RaylibRadial").GetMethod("Draw")!.CreateDelegate<RadialDraw>();
-
-    private static Type Type(string name) => Engine.GetType(name, throwOnError: true)!;
+    public static void DrawRadial(in DrawCommand c, RL.Texture2D? texture) => RaylibRadial.Draw(c, texture);
 }
 
 /// <summary>The engine's mesh and texture caches, held by the baseline for its own uploads.</summary>
 internal sealed class GpuStore : IDisposable
 {
-    private delegate RL.Font FontGet(Font font, float size, out float scale);
+    private readonly RaylibMeshes _meshes = new();
+    private readonly RaylibResources _resources = new();
 
-    private readonly object _meshes;
-    private readonly object _resources;
-    private readonly Func<Mesh, RL.Mesh> _mesh;
-    private readonly Func<Texture2D, RL.Texture2D> _texture;
-    private readonly FontGet _font;
+    public RL.Mesh Mesh(Mesh m) => _meshes.Get(m);
 
-    public GpuStore(object meshes, object resources)
-    {
-        _meshes = meshes;
-        _resources = resources;
-        _mesh = meshes.GetType().GetMethod("Get", [typeof(Mesh)])!.CreateDelegate<Func<Mesh, RL.Mesh>>(meshes);
-        _texture = resources.GetType().GetMethod("Get", [typeof(Texture2D)])!.CreateDelegate<Func<Texture2D, RL.Texture2D>>(resources);
-        _font = resources.GetType().GetMethod("Get", [typeof(Font), typeof(float), typeof(float).MakeByRefType()])!.CreateDelegate<FontGet>(resources);
-    }
+    public RL.Texture2D Texture(Texture2D t) => _resources.Get(t);
 
-    public RL.Mesh Mesh(Mesh m) => _mesh(m);
-
-    public RL.Texture2D Texture(Texture2D t) => _texture(t);
-
-    public RL.Font Font(Font f, float size, out float scale) => _font(f, size, out scale);
+    public RL.Font Font(Font f, float size, out float scale) => _resources.Get(f, size, out scale);
 
     public void Dispose()
     {
-        ((IDisposable)_meshes).Dispose();
-        ((IDisposable)_resources).Dispose();
+        _meshes.Dispose();
+        _resources.Dispose();
     }
 }

@@ -68,12 +68,23 @@ Texture2D blobTexture = SoftDisc.Make("bench_blob");
 string[] names = ["engine (update + render + present)", "raw, instanced runs", "raw, merged per material"];
 var times = names.Select(_ => new List<double>()).ToArray();
 var work = new List<double>();
+// Processor time of every thread (the rasteriser's too) per path: on a shared machine it moves far less with the load
+// than the wall-clock frame does.
+var cpu = new double[names.Length];
+var rawPresent = new double[names.Length];
+using var self = Process.GetCurrentProcess();
+TimeSpan Cpu()
+{
+    self.Refresh();
+    return self.TotalProcessorTime;
+}
 double renderSum = 0, presentSum = 0;
 long drawn = 0, culled = 0, batches = 0;
 int calls = 0, triangles = 0, views = 0, overlayCommands = 0;
 var inv = CultureInfo.InvariantCulture;
 for (int b = 0; b < blocks && !runtime.QuitRequested; b++)
 {
+    TimeSpan cpuStart = Cpu();
     for (int i = 0; i < block; i++)
     {
         long start = Stopwatch.GetTimestamp();
@@ -88,6 +99,7 @@ for (int b = 0; b < blocks && !runtime.QuitRequested; b++)
         culled += st.Culled;
         batches += st.Batches;
     }
+    cpu[0] += (Cpu() - cpuStart).TotalMilliseconds;
     var recorder = new ViewRecorder();
     new RenderSystem(recorder).Render3D(runtime);
     bool last = b == blocks - 1;
@@ -103,12 +115,16 @@ for (int b = 0; b < blocks && !runtime.QuitRequested; b++)
         {
             raw.Frame(clear);
         }
+        TimeSpan rawStart = Cpu();
+        raw.PresentTicks = 0;
         for (int i = 0; i < block; i++)
         {
             long start = Stopwatch.GetTimestamp();
             raw.Frame(clear);
             times[k].Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
+        cpu[k] += (Cpu() - rawStart).TotalMilliseconds;
+        rawPresent[k] += raw.PresentTicks * 1000.0 / Stopwatch.Frequency;
         if (k == 1)
         {
             calls = raw.Calls;
@@ -129,12 +145,19 @@ int strongest = medians[1] <= medians[2] ? 1 : 2;
 
 Console.WriteLine(string.Create(inv, $"Level benchmark, level {levelText} with the autopilot driving truck 1, at {width}x{height}, uncapped: median frame of {blocks} alternating blocks of {block} frames per path"));
 Console.WriteLine(string.Create(inv, $"  engine drew {drawn / (double)frames:F0}, culled {culled / (double)frames:F0}, batches {batches / (double)frames:F0} per frame; the last recorded moment: {views} view(s), {triangles} opaque triangles, {overlayCommands} overlay commands, {calls} raw draw calls"));
-Console.WriteLine(string.Create(inv, $"    {"path",-38} {"median ms",10} {"engine/this",12}"));
+Console.WriteLine(string.Create(inv, $"    {"path",-38} {"median ms",10} {"engine/this",12} {"cpu ms/frame",13} {"engine/this",12}"));
 for (int k = 0; k < names.Length; k++)
 {
-    Console.WriteLine(string.Create(inv, $"    {names[k],-38} {medians[k],10:F2} {(k == 0 ? "" : (medians[0] / medians[k]).ToString("F3", inv)),12}"));
+    double perFrame = cpu[k] / times[k].Count;
+    string cpuRatio = k == 0 ? "" : (cpu[0] / times[0].Count / perFrame).ToString("F3", inv);
+    Console.WriteLine(string.Create(inv, $"    {names[k],-38} {medians[k],10:F2} {(k == 0 ? "" : (medians[0] / medians[k]).ToString("F3", inv)),12} {perFrame,13:F1} {cpuRatio,12}"));
 }
 Console.WriteLine(string.Create(inv, $"  engine against the strongest baseline ({names[strongest]}): {medians[0] / medians[strongest]:F3} (goal 1.1 or less)"));
+for (int k = 1; k < names.Length; k++)
+{
+    double present = rawPresent[k] / times[k].Count;
+    Console.WriteLine(string.Create(inv, $"  {names[k]}: mean frame {times[k].Average():F2} ms, of it drawing {times[k].Average() - present:F2} and present {present:F2}"));
+}
 Console.WriteLine(string.Create(inv, $"  engine's work per frame: median {Median(work):F2} ms, mean {work.Average():F2} ms (goal 8 ms or less); of the mean, update {work.Average() - (renderSum / frames):F2}, render {(renderSum - presentSum) / frames:F2}, present {presentSum / frames:F2}"));
 return 0;
 

@@ -55,6 +55,9 @@ internal sealed unsafe partial class RawLevel : IDisposable
         }
     }
 
+    /// <summary>Time spent in the present of every frame drawn so far, in stopwatch ticks.</summary>
+    public long PresentTicks { get; set; }
+
     public int Calls => _views.Sum(v => v.Runs.Count + v.Blobs.Count + v.Source.Transparent.Length) + _overlay.Count;
 
     public int Triangles => _views.Sum(v => v.Runs.Sum(r => r.Mesh.TriangleCount * r.Transforms.Length));
@@ -75,7 +78,9 @@ internal sealed unsafe partial class RawLevel : IDisposable
             RL.Raylib.ExportImage(img, capture);
             RL.Raylib.UnloadImage(img);
         }
+        long presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
         RL.Raylib.EndDrawing();
+        PresentTicks += System.Diagnostics.Stopwatch.GetTimestamp() - presentStart;
     }
 
     private void DrawView(ViewDraw d)

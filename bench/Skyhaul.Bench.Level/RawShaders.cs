@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhaul.Engine.Backend.Raylib;
 using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.Rendering;
 using RL = Raylib_cs;
@@ -83,7 +84,7 @@ internal sealed unsafe class LitShader
         Set(_lightColor, new Vector3(l.Color.R, l.Color.G, l.Color.B));
         Set(_ambient, new Vector3(l.Ambient.R, l.Ambient.G, l.Ambient.B));
         Set(_fogColor, new Vector3(l.FogColor.R, l.FogColor.G, l.FogColor.B));
-        var fog = new Vector2(l.FogStart, l.FogEnd);
+        Vector2 fog = RaylibShaders.FogRange(l.FogStart, l.FogEnd);
         RL.Raylib.SetShaderValue(Shader, _fogRange, &fog, RL.ShaderUniformDataType.Vec2);
         Set(_viewPos, viewPos);
     }

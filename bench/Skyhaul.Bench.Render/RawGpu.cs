@@ -119,7 +119,7 @@ internal sealed unsafe class LitShader
         Set("lightColor", new Vector3(l.Color.R, l.Color.G, l.Color.B));
         Set("ambient", new Vector3(l.Ambient.R, l.Ambient.G, l.Ambient.B));
         Set("fogColor", new Vector3(l.FogColor.R, l.FogColor.G, l.FogColor.B));
-        var fog = new Vector2(l.FogStart, l.FogEnd);
+        Vector2 fog = RaylibShaders.FogRange(l.FogStart, l.FogEnd);
         RL.Raylib.SetShaderValue(Shader, RL.Raylib.GetShaderLocation(Shader, "fogRange"), &fog, RL.ShaderUniformDataType.Vec2);
         Set("viewPos", viewPos);
         SetSurface(0.3f, 0f, false);

@@ -32,6 +32,7 @@ public static partial class UiKit
         SlideFrom from = SlideFrom.Fade)
     {
         PanelView panel = SlidePanel(name, parent, Place.Fill(), from, Dim);
+        panel.Back!.Backdrop = true;
         Image back = Box("Card", panel.Transform, card, cardColor, 40);
         Label? heading = title == null ? null :
             Text("Title", back.Transform, Place.At(Anchor.TopCenter, 0, 40, card.Size.X - 80, 90), title, titleStyle ?? Styles.Title);

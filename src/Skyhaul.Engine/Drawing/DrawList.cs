@@ -75,8 +75,41 @@ public sealed class DrawList
     /// <summary>The commands.</summary>
     public ReadOnlySpan<DrawCommand> Items => _items.AsSpan(0, Count);
 
+    private int _backdrop = -1;
+    private int _clipDepth;
+
     /// <summary>Removes every command (start of frame).</summary>
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        _backdrop = -1;
+        _clipDepth = 0;
+    }
+
+    /// <summary>
+    /// Adds a translucent dimming layer over <paramref name="r"/> (a dialog's backdrop). Of the backdrops a frame
+    /// stacks over the same rectangle only the topmost is drawn, carrying the darkness of those below it: what lies
+    /// under them all looks the same, and the software rasteriser blends the screen once instead of once per layer.
+    /// What was drawn between two backdrops is dimmed as deeply as the background.
+    /// </summary>
+    public void Backdrop(Rect r, Color c)
+    {
+        if (_backdrop >= 0 && _clipDepth == 0 && _items[_backdrop].Dest == r)
+        {
+            Color below = _items[_backdrop].Color;
+            // One layer of alpha A and colour C over the background gives what the two layers did.
+            float a = 1f - ((1f - below.A) * (1f - c.A));
+            if (a > 0f)
+            {
+                float kb = below.A * (1f - c.A) / a, kc = c.A / a;
+                c = new Color((below.R * kb) + (c.R * kc), (below.G * kb) + (c.G * kc), (below.B * kb) + (c.B * kc), a);
+            }
+            Array.Copy(_items, _backdrop + 1, _items, _backdrop, Count - _backdrop - 1);
+            Count--;
+        }
+        FillRect(r, c);
+        _backdrop = _clipDepth == 0 ? Count - 1 : -1;
+    }
 
     /// <summary>Adds a command.</summary>
     public void Add(in DrawCommand cmd)
@@ -100,8 +133,16 @@ public sealed class DrawList
         Add(new DrawCommand { Kind = DrawKind.Text, Font = font, Text = text, Dest = new Rect(pos.X, pos.Y, 0, size), Size = size, Color = c });
 
     /// <summary>Starts clipping to a rectangle.</summary>
-    public void PushClip(Rect r) => Add(new DrawCommand { Kind = DrawKind.PushClip, Dest = r });
+    public void PushClip(Rect r)
+    {
+        _clipDepth++;
+        Add(new DrawCommand { Kind = DrawKind.PushClip, Dest = r });
+    }
 
     /// <summary>Ends the innermost clip.</summary>
-    public void PopClip() => Add(new DrawCommand { Kind = DrawKind.PopClip });
+    public void PopClip()
+    {
+        _clipDepth = Math.Max(0, _clipDepth - 1);
+        Add(new DrawCommand { Kind = DrawKind.PopClip });
+    }
 }

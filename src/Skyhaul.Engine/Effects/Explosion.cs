@@ -79,8 +79,27 @@ public sealed class Explosion : Component
             Smoke.Emitting = SmokeTime > 0f;
         }
         _floor = Floor ?? float.NegativeInfinity;
+        KeepSpritesAboveGround(at);
         MakeDebris(at);
         OnBlast?.Invoke();
+    }
+
+    private void KeepSpritesAboveGround(Vector3 at)
+    {
+        // The ground under the blast, from the floor the scene gave or else from what lies below (once, at the blast),
+        // looking past vehicles: the blast goes off inside the body of the truck it destroys.
+        float? ground = Floor ?? RenderSystem.ShadowSurface?.Invoke(at, Physics.LayerMask.Vehicle)?.Point.Y;
+        if (ground == null)
+        {
+            return;
+        }
+        foreach (ParticleSystem? part in (ReadOnlySpan<ParticleSystem?>)[Flash, Fire, Sparks, Smoke])
+        {
+            if (part != null)
+            {
+                part.Floor ??= ground;
+            }
+        }
     }
 
     /// <inheritdoc/>

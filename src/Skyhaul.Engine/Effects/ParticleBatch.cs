@@ -57,13 +57,18 @@ internal sealed class ParticleBatch
         Vector3 up = Vector3.TransformNormal(camUp, toLocal);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
+        // How far below its centre a sprite's disc reaches, per metre of half-size, whatever its spin.
+        float reachDown = MathF.Sqrt((camRight.Y * camRight.Y) + (camUp.Y * camUp.Y));
+        float floor = look.Floor is { } f && look.Material?.DepthTest != false ? f : float.NegativeInfinity;
         for (int i = 0; i < alive.Length; i++)
         {
             ref readonly Particle p = ref alive[i];
             float t = p.Progress;
             float half = 0.5f * p.Size * look.SizeAt(t);
             Color c = look.ColorAt(t);
-            Vector3 centre = Vector3.Transform(p.Position, toLocal);
+            Vector3 world = p.Position;
+            world.Y = Math.Max(world.Y, floor + (half * reachDown));
+            Vector3 centre = Vector3.Transform(world, toLocal);
             float cos = MathF.Cos(p.Rotation) * half, sin = MathF.Sin(p.Rotation) * half;
             Vector3 a = (right * cos) + (up * sin);
             Vector3 b = (up * cos) - (right * sin);

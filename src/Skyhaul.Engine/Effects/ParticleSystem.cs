@@ -71,6 +71,12 @@ public sealed class ParticleSystem : Component
     /// <summary>Whether bursts fly only upwards and outwards, as from a blast on the ground.</summary>
     public bool UpwardBurst;
 
+    /// <summary>
+    /// World height of the ground under the effect, if known: a sprite that tests depth is kept above it, since the
+    /// road would otherwise cut its soft disc with a hard straight line where the quad passes into it.
+    /// </summary>
+    public float? Floor;
+
     /// <summary>Seed of the random numbers, so the same seed gives the same effect.</summary>
     public int Seed = 1;
 

@@ -37,6 +37,12 @@ public sealed class Image : Graphic
     /// <summary>Corner radius in reference units for solid rectangles.</summary>
     public float CornerRadius;
 
+    /// <summary>
+    /// A solid rectangle that dims what is behind it (a dialog's backdrop): when backdrops stack over the same
+    /// rectangle, only the topmost is drawn (see <see cref="DrawList.Backdrop"/>).
+    /// </summary>
+    public bool Backdrop;
+
     /// <inheritdoc/>
     public override void Draw(DrawList list, Rect r, float alpha, float scale)
     {
@@ -72,7 +78,11 @@ public sealed class Image : Graphic
         {
             return;
         }
-        if (Sprite == null)
+        if (Sprite == null && Backdrop && CornerRadius <= 0f)
+        {
+            list.Backdrop(r, c);
+        }
+        else if (Sprite == null)
         {
             list.FillRect(r, c, CornerRadius * scale);
         }

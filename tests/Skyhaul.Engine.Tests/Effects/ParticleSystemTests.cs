@@ -57,6 +57,24 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.True(normal.Z < 0f, "the quad's outward side looks back at the camera");
     }
 
+    [Theory]
+    [InlineData(true, 2f)]
+    [InlineData(false, 0.5f)]
+    public void Sprites_RestOnTheFloor_UnlessDrawnOverEverything(bool depthTest, float centreY)
+    {
+        _system.Floor = 0f;
+        _system.StartSize = _system.EndSize = 4f;
+        _system.SizeJitter = 0f;
+        _system.Material = new Material("Fire", Engine.Drawing.Color.White) { Unlit = true, Transparent = true, DepthTest = depthTest };
+        _system.Emit(new Vector3(1f, 0.5f, 3f), Vector3.Zero);
+        _game.StepFrames();
+
+        Vector3[] p = Batch.GetComponent<MeshRenderer>()!.Mesh!.Positions;
+        Vector3 centre = (p[0] + p[1] + p[2] + p[3]) / 4f;
+        Assert.Equal(centreY, centre.Y, 3);
+        Assert.Equal(1f, centre.X, 3);
+    }
+
     [Fact]
     public void EmittingSteppingAndBuilding_AllocateNothing()
     {

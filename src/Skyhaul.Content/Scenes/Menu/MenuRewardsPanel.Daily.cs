@@ -46,7 +46,9 @@ public static partial class MenuRewardsPanel
         // A canvas of its own above the menu's, so the panel covers whatever the menu builds after it.
         GameObject overlay = UiKit.Canvas("DailyRewardCanvas", (parent.GameObject.GetComponent<Canvas>()?.SortOrder ?? 0) + 50);
         // The backdrop takes every click, so nothing behind the panel can be pressed while it is open.
-        GameObject panel = UiKit.Box("DailyRewardPanel", overlay.Transform, Place.Fill(), new Color(0.02f, 0.04f, 0.1f, 0.72f)).GameObject;
+        Image backdrop = UiKit.Box("DailyRewardPanel", overlay.Transform, Place.Fill(), new Color(0.02f, 0.04f, 0.1f, 0.72f));
+        backdrop.Backdrop = true;
+        GameObject panel = backdrop.GameObject;
 
         Transform card = UiKit.Box("Card", panel.Transform, Place.Centered(0, 0, 1580, 720), Color.FromHex("#15243C"), 40).Transform;
         UiKit.Text("Title", card, Place.At(Anchor.TopCenter, 0, 70, 1200, 90), "DAILY REWARD", Styles.Title);

@@ -177,8 +177,14 @@ public sealed class RaylibBackend : IHostBackend
         RL.Raylib.ClearBackground(ToRl(ClearColor));
         // The 3D view is drawn by the render system on this backend's GPU device unless the game set its own.
         runtime.Renderer ??= new Rendering.RenderSystem(_renderer);
-        runtime.Renderer.Render3D(runtime);
-        DrawOverlay(runtime.Overlay);
+        // A full-screen opaque layer (a title or loading screen) hides all drawn before it: the software rasteriser
+        // would shade every pixel of the scene and of each layer below only to paint over them.
+        int cover = LastCover(runtime.Overlay);
+        if (cover < 0)
+        {
+            runtime.Renderer.Render3D(runtime);
+        }
+        DrawOverlay(runtime.Overlay.Items[Math.Max(cover, 0)..]);
         if (_captureTo != null)
         {
             // Draw calls are batched; flush them so the read-back sees the finished frame.
@@ -214,10 +220,45 @@ public sealed class RaylibBackend : IHostBackend
         return _captured;
     }
 
-    private void DrawOverlay(DrawList list)
+    /// <summary>The index of the last command that covers the whole screen with opaque colour outside any clip, or -1.</summary>
+    private int LastCover(DrawList list)
+    {
+        ReadOnlySpan<DrawCommand> items = list.Items;
+        int w = ScreenWidth, h = ScreenHeight, depth = 0, cover = -1;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly DrawCommand c = ref items[i];
+            switch (c.Kind)
+            {
+                case DrawKind.PushClip:
+                    depth++;
+                    continue;
+                case DrawKind.PopClip:
+                    depth = Math.Max(0, depth - 1);
+                    continue;
+            }
+            if (depth > 0 || c.Color.A < 1f || c.Dest.X > 0f || c.Dest.Y > 0f || c.Dest.X + c.Dest.Width < w || c.Dest.Y + c.Dest.Height < h)
+            {
+                continue;
+            }
+            bool opaque = c.Kind switch
+            {
+                DrawKind.Rect => c.Radius <= 0.5f,
+                DrawKind.Image => c.Rotation == 0f && c.Source == new Rect(0, 0, 1, 1) && c.Texture != null && _resources.IsOpaque(c.Texture),
+                _ => false,
+            };
+            if (opaque)
+            {
+                cover = i;
+            }
+        }
+        return cover;
+    }
+
+    private void DrawOverlay(ReadOnlySpan<DrawCommand> items)
     {
         _clips.Clear();
-        foreach (ref readonly DrawCommand c in list.Items)
+        foreach (ref readonly DrawCommand c in items)
         {
             switch (c.Kind)
             {

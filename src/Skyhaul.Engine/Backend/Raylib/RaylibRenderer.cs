@@ -32,6 +32,8 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
     private int _skyHorizon, _skyZenith, _skyLightDir, _skyLightColor;
     private bool _loaded;
     private bool _glClearMissing;
+    private RenderView? _view;
+    private int _viewStamp;
 
     public RaylibRenderer(RaylibResources resources)
     {
@@ -78,10 +80,10 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         Matrix4x4 glProj = RL.Raymath.MatrixPerspective(view.FieldOfView * (MathF.PI / 180f), view.Aspect, view.Near, view.Far);
         RL.Rlgl.SetMatrixProjection(glProj);
         RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(glView));
-        foreach (LitProgram prog in _programs)
-        {
-            SetViewUniforms(prog, view);
-        }
+        // A program gets this view's light, fog and eye when it first draws in it, so variants the view does not use
+        // cost no uploads.
+        _view = view;
+        _viewStamp++;
         ForgetMaterials();
         RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetCullFace(CullFront);
@@ -130,7 +132,16 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         }
     }
 
-    private LitProgram Program(Material m, bool instanced) => _programs[RaylibShaders.Variant(m, instanced)];
+    private LitProgram Program(Material m, bool instanced)
+    {
+        LitProgram prog = _programs[RaylibShaders.Variant(m, instanced)];
+        if (prog.ViewStamp != _viewStamp && _view != null)
+        {
+            prog.ViewStamp = _viewStamp;
+            SetViewUniforms(prog, _view);
+        }
+        return prog;
+    }
 
     private void DrawOpaque(ReadOnlySpan<RenderItem> items)
     {
@@ -262,7 +273,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         SetVec3(sh, locs.LightColor, new Vector3(l.Color.R, l.Color.G, l.Color.B));
         SetVec3(sh, locs.Ambient, new Vector3(l.Ambient.R, l.Ambient.G, l.Ambient.B));
         SetVec3(sh, locs.FogColor, new Vector3(l.FogColor.R, l.FogColor.G, l.FogColor.B));
-        var fog = new Vector2(l.FogStart, l.FogEnd);
+        Vector2 fog = RaylibShaders.FogRange(l.FogStart, l.FogEnd);
         RL.Raylib.SetShaderValue(sh, locs.FogRange, &fog, RL.ShaderUniformDataType.Vec2);
         SetVec3(sh, locs.ViewPos, view.Position);
     }
@@ -334,6 +345,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         public RL.Material Material;
         public readonly LitLocations Locs;
         public Material? Current;
+        public int ViewStamp;
 
         public LitProgram(int variant)
         {

@@ -11,12 +11,16 @@ internal sealed unsafe class RaylibResources : ITextMeasurer, IDisposable
     {
         public RL.Texture2D Gpu;
         public int Version;
+        public bool Opaque;
     }
 
     private sealed class FontEntry
     {
         public readonly Dictionary<int, RL.Font> BySize = new();
     }
+
+    private const int GlTextureMinFilter = 0x2801;
+    private const int GlLinearMipmapNearest = 0x2701;
 
     private readonly Dictionary<Texture2D, TexEntry> _textures = new();
     private readonly Dictionary<Font, FontEntry> _fonts = new();
@@ -32,10 +36,12 @@ internal sealed unsafe class RaylibResources : ITextMeasurer, IDisposable
             RL.Raylib.UnloadTexture(e.Gpu);
         }
         RL.Texture2D gpu;
+        bool opaque;
         if (tex.FilePath != null)
         {
             RL.Image img = RL.Raylib.LoadImage(tex.FilePath);
             gpu = RL.Raylib.LoadTextureFromImage(img);
+            opaque = IsOpaque(img);
             RL.Raylib.UnloadImage(img);
         }
         else
@@ -45,6 +51,7 @@ internal sealed unsafe class RaylibResources : ITextMeasurer, IDisposable
                 var img = new RL.Image { Data = p, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
                 gpu = RL.Raylib.LoadTextureFromImage(img);
             }
+            opaque = IsOpaque(tex.Pixels);
         }
         if (gpu.Id == 0)
         {
@@ -53,15 +60,53 @@ internal sealed unsafe class RaylibResources : ITextMeasurer, IDisposable
         if (tex.Smooth)
         {
             RL.Raylib.GenTextureMipmaps(ref gpu);
-            RL.Raylib.SetTextureFilter(gpu, gpu.Mipmaps > 1 ? RL.TextureFilter.Trilinear : RL.TextureFilter.Bilinear);
+            RL.Raylib.SetTextureFilter(gpu, RL.TextureFilter.Bilinear);
+            if (gpu.Mipmaps > 1)
+            {
+                // Bilinear within the nearest mip level: the software rasteriser's largest cost is texture sampling,
+                // and blending two levels per pixel (trilinear) doubles it for a change nobody sees at these sizes.
+                RL.Rlgl.TextureParameters(gpu.Id, GlTextureMinFilter, GlLinearMipmapNearest);
+            }
         }
         else
         {
             RL.Raylib.SetTextureFilter(gpu, RL.TextureFilter.Point);
         }
         RL.Raylib.SetTextureWrap(gpu, tex.Repeat ? RL.TextureWrap.Repeat : RL.TextureWrap.Clamp);
-        _textures[tex] = new TexEntry { Gpu = gpu, Version = tex.Version };
+        _textures[tex] = new TexEntry { Gpu = gpu, Version = tex.Version, Opaque = opaque };
         return gpu;
+    }
+
+    /// <summary>Whether every texel of <paramref name="tex"/> is fully opaque (uploads it if it is not yet).</summary>
+    public bool IsOpaque(Texture2D tex)
+    {
+        Get(tex);
+        return _textures[tex].Opaque;
+    }
+
+    private static bool IsOpaque(RL.Image img)
+    {
+        if (img.Format is RL.PixelFormat.UncompressedR8G8B8 or RL.PixelFormat.UncompressedGrayscale or RL.PixelFormat.UncompressedR5G6B5)
+        {
+            return true;
+        }
+        if (img.Format != RL.PixelFormat.UncompressedR8G8B8A8 || img.Data == null)
+        {
+            return false;
+        }
+        return IsOpaque(new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4));
+    }
+
+    private static bool IsOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>The font rasterised near <paramref name="size"/> pixels; sizes are bucketed so only a few atlases exist.</summary>

@@ -27,8 +27,7 @@ internal static class RaylibShaders
         uniform vec3 surface;
         out vec3 fragPos;
         out vec2 fragUv;
-        out vec4 fragColor;
-        out vec3 fragLight;
+        out vec4 fragTint;
         #ifdef SPECULAR
         out vec3 fragNormal;
         #endif
@@ -45,12 +44,13 @@ internal static class RaylibShaders
         #endif
             fragPos = world.xyz;
             fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
             vec3 n = normalize(normal);
             float nl = max(dot(n, -lightDir), 0.0);
             vec3 lit = ambient * mix(0.7, 1.15, 0.5 + 0.5 * n.y) + lightColor * nl;
-            // Emission blends towards the unlit colour; unlit is all emission.
-            fragLight = surface.z > 0.5 ? vec3(1.0) : mix(lit, vec3(1.0), surface.y);
+            // Emission blends towards the unlit colour; unlit is all emission. The vertex colour and the light go
+            // to the pixels as one product: one interpolated value and one multiply fewer per pixel.
+            vec3 light = surface.z > 0.5 ? vec3(1.0) : mix(lit, vec3(1.0), surface.y);
+            fragTint = vec4(vertexColor.rgb * light, vertexColor.a);
         #ifdef SPECULAR
             fragNormal = normal;
         #endif
@@ -61,8 +61,7 @@ internal static class RaylibShaders
     private const string FragmentBody = """
         in vec3 fragPos;
         in vec2 fragUv;
-        in vec4 fragColor;
-        in vec3 fragLight;
+        in vec4 fragTint;
         #ifdef SPECULAR
         in vec3 fragNormal;
         uniform vec3 lightDir;
@@ -80,11 +79,11 @@ internal static class RaylibShaders
         void main()
         {
         #ifdef TEXTURED
-            vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+            vec4 base = texture(texture0, fragUv) * colDiffuse * fragTint;
         #else
-            vec4 base = colDiffuse * fragColor;
+            vec4 base = colDiffuse * fragTint;
         #endif
-            vec3 col = base.rgb * fragLight;
+            vec3 col = base.rgb;
             vec3 toEye = viewPos - fragPos;
             float d = length(toEye);
         #ifdef SPECULAR
@@ -97,10 +96,16 @@ internal static class RaylibShaders
             float highlight = s32 * s8 * surface.x * (dot(n, l) > 0.0 ? 1.0 : 0.0);
             col += lightColor * highlight * (0.5 * (1.0 - surface.y));
         #endif
-            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float f = clamp((d - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(col, fogColor, f), base.a);
         }
         """;
+
+    /// <summary>
+    /// The lit shader's "fogRange": where the fog starts and one over the distance it takes to close in, so each pixel
+    /// multiplies instead of dividing.
+    /// </summary>
+    public static System.Numerics.Vector2 FogRange(float start, float end) => new(start, 1f / MathF.Max(end - start, 0.001f));
 
     /// <summary>Variant bit: a run of instances, each with its own model matrix, rather than one object per call.</summary>
     public const int InstancedBit = 1;
