@@ -118,9 +118,10 @@ public sealed partial class TestGame : IDisposable
     /// <summary>
     /// Runs frames until <paramref name="condition"/> holds while replies come back over real sockets or threads:
     /// frames are spaced a millisecond apart and the wait fails after <paramref name="maxRealSeconds"/> of wall-clock
-    /// time, a limit no healthy run gets near.
+    /// time, a limit no healthy run gets near. It is generous because a machine busy with parallel builds and game
+    /// processes can keep the thread pool's continuations waiting for seconds.
     /// </summary>
-    public void UntilRealSeconds(Func<bool> condition, string what, float maxRealSeconds = 10f)
+    public void UntilRealSeconds(Func<bool> condition, string what, float maxRealSeconds = 30f)
     {
         var limit = DateTime.UtcNow.AddSeconds(maxRealSeconds);
         while (!condition())

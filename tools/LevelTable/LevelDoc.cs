@@ -39,8 +39,9 @@ public static class LevelDoc
             - **Campaign**, **Event**: the rewards for a win, cash / gold.
             - **Truck columns**: the autopilot's driving time in the campaign level with each truck, seconds.
             - **Event run**: the autopilot's driving time in the event with the first truck, seconds.
-            - **Limit**: the event's time limit, the event run × 1.3 rounded up to whole 5 s. Where the event run
-              failed, the campaign run with the first truck stands in: it drives the same course to the same last gate.
+            - **Limit**: the event's time limit, the event run × 1.4 for the world's first event down to × 1.2
+              for its last, rounded up to whole 5 s. Where the event run failed, the campaign run with the first
+              truck stands in: it drives the same course to the same last gate.
 
 
             """);

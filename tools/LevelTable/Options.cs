@@ -9,7 +9,8 @@ public sealed record Options
         Usage: LevelTable [--worlds 1,2] [--jobs N] [--timeout S] [--dry-run]
 
         Drives every campaign level with each truck and every event with the first truck, with the game's autopilot,
-        headless, several games at a time; then writes each event's time limit (its run x 1.3, rounded up to 5 s) into
+        headless, several games at a time; then writes each event's time limit (its run x 1.4 for a world's first
+        event down to x 1.2 for its last, rounded up to 5 s) into
         src/Skyhaul.Content/Data/worldN.json and the level table into docs/levels.md. Build first:
         dotnet build Skyhaul.slnx -c Release
 

@@ -58,7 +58,7 @@ public static class Table
             {
                 times = [.. data.Levels.Select(l => TimesOf(outcomes, w, l.Index + 1, trucks.Length))];
                 var levels = data.Levels.Select((l, i) => EventLimit.Basis(times[i]) is decimal basis
-                    ? l with { Event = l.Event with { TimeLimit = EventLimit.For(basis) } }
+                    ? l with { Event = l.Event with { TimeLimit = EventLimit.For(basis, EventLimit.MarginFor(i, data.Levels.Count)) } }
                     : l).ToList();
                 written[w] = data with { Levels = levels };
             }

@@ -56,7 +56,7 @@ public sealed class EventTimeLimitTableTests
             foreach (LevelData l in data.Levels.Where(l => times.TryGetValue(w, out List<LevelTimes>? t) && l.Index < t.Count))
             {
                 decimal? basis = EventLimit.Basis(times[w][l.Index]);
-                if (basis == null || EventLimit.For(basis.Value) != l.Event.TimeLimit)
+                if (basis == null || EventLimit.For(basis.Value, EventLimit.MarginFor(l.Index, data.Levels.Count)) != l.Event.TimeLimit)
                 {
                     wrong.Add($"event {w}-{l.Index + 1} {l.Name}: limit {l.Event.TimeLimit} s for a run of {basis?.ToString() ?? "none"}");
                 }

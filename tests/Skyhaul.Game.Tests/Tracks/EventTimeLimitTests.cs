@@ -10,15 +10,25 @@ namespace Skyhaul.Game.Tests.Tracks;
 public sealed class EventTimeLimitTests
 {
     [Theory]
-    [InlineData("34.4", 45)]
-    [InlineData("50.0", 65)] // exactly on a step, so no step is added
-    [InlineData("50.1", 70)]
-    [InlineData("61.9", 85)]
-    [InlineData("100.8", 135)]
-    [InlineData("0.1", 5)]
-    public void TheLimit_IsTheRunWithTheMargin_RoundedUpToFiveSeconds(string run, int limit)
+    [InlineData("34.4", 0, 50)] // 48.16 with the first event's 1.4
+    [InlineData("50.0", 0, 70)] // exactly on a step, so no step is added
+    [InlineData("50.1", 0, 75)]
+    [InlineData("61.9", 7, 85)] // halfway through the world: 1.3
+    [InlineData("100.0", 14, 120)] // the last event's 1.2, exactly on a step
+    [InlineData("100.8", 14, 125)]
+    [InlineData("0.1", 14, 5)]
+    public void TheLimit_IsTheRunWithAMarginThatTightensThroughTheWorld_RoundedUpToFiveSeconds(string run, int index, int limit)
     {
-        Assert.Equal(limit, EventLimit.For(decimal.Parse(run, CultureInfo.InvariantCulture)));
+        Assert.Equal(limit, EventLimit.For(decimal.Parse(run, CultureInfo.InvariantCulture), EventLimit.MarginFor(index, 15)));
+    }
+
+    [Theory]
+    [InlineData(-1, 15)]
+    [InlineData(15, 15)]
+    [InlineData(0, 0)]
+    public void AMarginIsOnlyGivenForAnEventOfTheWorld(int index, int count)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => EventLimit.MarginFor(index, count));
     }
 
     [Theory]
