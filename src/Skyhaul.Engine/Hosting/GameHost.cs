@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Skyhaul.Engine.Logging;
 using Skyhaul.Engine.Rendering;
+using Skyhaul.Engine.Scenes;
 
 namespace Skyhaul.Engine.Hosting;
 
@@ -49,11 +50,25 @@ public sealed class GameHost
         int count = 0;
         long startTicks = 0;
         long startBytes = 0;
+        // The run's figures include scene loads; a second set starts when the last scene goes live, so a level's
+        // steady cost shows apart from the garbage its asynchronous build made.
+        Scene? scene = null;
+        int sceneFrames = 0;
+        long sceneTicks = 0;
+        long sceneBytes = 0;
         while (!_runtime.QuitRequested && !_runtime.Backend.CloseRequested && (frames == null || count < frames))
         {
             Step();
             afterFrame?.Invoke();
             count++;
+            sceneFrames++;
+            if (!ReferenceEquals(scene, _runtime.Scenes.Active))
+            {
+                scene = _runtime.Scenes.Active;
+                sceneFrames = 0;
+                sceneTicks = Stopwatch.GetTimestamp();
+                sceneBytes = GC.GetAllocatedBytesForCurrentThread();
+            }
             if (count == 1)
             {
                 FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -71,6 +86,12 @@ public sealed class GameHost
             long bytes = (GC.GetAllocatedBytesForCurrentThread() - startBytes) / (count - 1);
             Log.Info($"Ran {count} frames: {ms:F2} ms and {bytes} allocated bytes per frame after the first.");
             Log.Info(Tally.Summary());
+            if (scene != null && sceneFrames > 0 && sceneFrames < count - 1)
+            {
+                double sceneMs = Stopwatch.GetElapsedTime(sceneTicks).TotalMilliseconds / sceneFrames;
+                long perFrame = (GC.GetAllocatedBytesForCurrentThread() - sceneBytes) / sceneFrames;
+                Log.Info($"Since scene \"{scene.Name}\" went live: {sceneFrames} frames, {sceneMs:F2} ms and {perFrame} allocated bytes per frame.");
+            }
         }
         if (screenshotPath != null)
         {
