@@ -52,7 +52,8 @@ public static partial class TrackBuilder
         BuiltCheckpoint startGate = items.StartGate(start);
         items.PlaceAll();
         GameObject boundary = Boundary(root.Transform, layout, level, bounds);
-        GameObject death = DeathZone(root.Transform, level, bounds);
+        IReadOnlyList<Bounds> deathBoxes = DeathZoneShape.Boxes(layout, level.Width);
+        GameObject death = DeathZone(root.Transform, deathBoxes, start.Position);
         (Pose from, Pose to) = Intro(level, start, bounds);
 
         return new BuiltLevel
@@ -70,6 +71,7 @@ public static partial class TrackBuilder
             Decorations = items.Decorations,
             Boundary = boundary,
             DeathZone = death,
+            DeathBoxes = deathBoxes,
             Start = start,
             IntroFrom = from,
             IntroTo = to,
