@@ -3,7 +3,7 @@ namespace Skyhaul.Content.Tracks;
 public static partial class TrackBuilder
 {
     /// <summary>Thickness a deck's end thins to where a narrower piece (a plank, split planks) joins it, metres.</summary>
-    public const float JoinLip = 0.15f;
+    public const float JoinLip = 0.2f;
 
     /// <summary>Length over which that end thins, metres.</summary>
     public const float JoinTaper = 6f;
