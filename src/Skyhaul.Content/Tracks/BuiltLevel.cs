@@ -43,8 +43,11 @@ public sealed class BuiltLevel
     /// <summary>The level's fences and invisible walls (the level's entry of the controller's boundaries).</summary>
     public required GameObject Boundary { get; init; }
 
-    /// <summary>A trigger below the whole course that a falling truck reaches.</summary>
+    /// <summary>Triggers close under the whole course that a falling truck reaches, one box per entry of <see cref="DeathBoxes"/>.</summary>
     public required GameObject DeathZone { get; init; }
+
+    /// <summary>The death zone's boxes in world coordinates, stepping down with the course.</summary>
+    public required IReadOnlyList<Bounds> DeathBoxes { get; init; }
 
     /// <summary>The truck's start pose.</summary>
     public required Pose Start { get; init; }

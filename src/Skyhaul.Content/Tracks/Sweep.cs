@@ -22,25 +22,30 @@ internal static class Sweep
     /// <param name="sides">Receives the other faces.</param>
     /// <param name="caps">Whether to close the start and the end.</param>
     /// <param name="uvPerMetre">Texture tiling.</param>
+    /// <param name="endHeight">Section height at <paramref name="b"/> when it differs from <paramref name="height"/> (a tapered end).</param>
     public static void Box(in TrackFrame a, in TrackFrame b, float lateral, float top, float width, float height,
-        MeshBuilder topFace, MeshBuilder sides, (bool Start, bool End) caps, float uvPerMetre)
+        MeshBuilder topFace, MeshBuilder sides, (bool Start, bool End) caps, float uvPerMetre, float? endHeight = null)
     {
         (Vector3 tla, Vector3 tra, Vector3 bla, Vector3 bra) = Corners(a, lateral, top, width, height);
-        (Vector3 tlb, Vector3 trb, Vector3 blb, Vector3 brb) = Corners(b, lateral, top, width, height);
+        (Vector3 tlb, Vector3 trb, Vector3 blb, Vector3 brb) = Corners(b, lateral, top, width, endHeight ?? height);
         float s = uvPerMetre;
         float va = a.Distance * s, vb = b.Distance * s, u = width * s, h = height * s;
+        float hb = (endHeight ?? height) * s;
         Vector3 up = Vector3.Normalize(a.Up + b.Up), right = Vector3.Normalize(a.Right + b.Right), fwd = Vector3.Normalize(b.Position - a.Position);
         topFace.Quad(tla, tra, trb, tlb, up, new(0f, va), new(u, va), new(u, vb), new(0f, vb));
-        sides.Quad(tra, bra, brb, trb, right, new(va, 0f), new(va, h), new(vb, h), new(vb, 0f));
-        sides.Quad(tla, tlb, blb, bla, -right, new(va, 0f), new(vb, 0f), new(vb, h), new(va, h));
-        sides.Quad(bla, blb, brb, bra, -up, new(0f, va), new(0f, vb), new(u, vb), new(u, va));
+        sides.Quad(tra, bra, brb, trb, right, new(va, 0f), new(va, h), new(vb, hb), new(vb, 0f));
+        sides.Quad(tla, tlb, blb, bla, -right, new(va, 0f), new(vb, 0f), new(vb, hb), new(va, h));
+        // A tapered underside leans towards its thin end.
+        Vector3 down = Vector3.Cross(bra - bla, blb - bla);
+        Vector3 under = endHeight != null && down.LengthSquared() > 1e-12f ? Vector3.Normalize(down) : -up;
+        sides.Quad(bla, blb, brb, bra, under, new(0f, va), new(0f, vb), new(u, vb), new(u, va));
         if (caps.Start)
         {
             sides.Quad(tla, tra, bra, bla, -fwd, new(0f, 0f), new(u, 0f), new(u, h), new(0f, h));
         }
         if (caps.End)
         {
-            sides.Quad(tlb, trb, brb, blb, fwd, new(0f, 0f), new(u, 0f), new(u, h), new(0f, h));
+            sides.Quad(tlb, trb, brb, blb, fwd, new(0f, 0f), new(u, 0f), new(u, hb), new(0f, hb));
         }
     }
 

@@ -58,16 +58,21 @@ public static partial class TrackBuilder
         go.AddComponent<BoxCollider>().Size = size;
     }
 
-    // Far enough below the lowest deck that a truck that leaves the track is plainly falling, and above the ground.
-    private static GameObject DeathZone(Transform root, LevelData level, Bounds deck)
+    // Close under the road wherever the road is, so a truck that leaves it is caught about a second into the fall.
+    // The object sits low in the box nearest under the start, below every deck; the boxes are laid about it.
+    private static GameObject DeathZone(Transform root, IReadOnlyList<Bounds> boxes, Vector3 start)
     {
         var go = new GameObject("DeathZone", root);
-        float top = MathF.Max(level.Ground + 4f, deck.Min.Y - 18f);
-        Vector3 mid = deck.Center;
-        go.Transform.Position = new Vector3(mid.X, top - 2f, mid.Z);
-        BoxCollider c = go.AddComponent<BoxCollider>();
-        c.IsTrigger = true;
-        c.Size = new Vector3(deck.Size.X + 400f, 4f, deck.Size.Z + 400f);
+        Bounds under = boxes.OrderBy(b => Vector2.DistanceSquared(new Vector2(b.Center.X, b.Center.Z), new Vector2(start.X, start.Z))).First();
+        Vector3 anchor = new(under.Center.X, under.Min.Y + 1f, under.Center.Z);
+        go.Transform.Position = anchor;
+        foreach (Bounds b in boxes)
+        {
+            BoxCollider c = go.AddComponent<BoxCollider>();
+            c.IsTrigger = true;
+            c.Center = b.Center - anchor;
+            c.Size = b.Size;
+        }
         return go;
     }
 

@@ -39,7 +39,7 @@ public static partial class TrackBuilder
         {
             if (!p.IsGap)
             {
-                Deck(p, merger, colliderRoot.Transform, colliders);
+                Deck(p, Tapered(layout, p), merger, colliderRoot.Transform, colliders);
             }
         }
         Pillars(layout, level.Ground, merger);
@@ -52,7 +52,8 @@ public static partial class TrackBuilder
         BuiltCheckpoint startGate = items.StartGate(start);
         items.PlaceAll();
         GameObject boundary = Boundary(root.Transform, layout, level, bounds);
-        GameObject death = DeathZone(root.Transform, level, bounds);
+        IReadOnlyList<Bounds> deathBoxes = DeathZoneShape.Boxes(layout, level.Width);
+        GameObject death = DeathZone(root.Transform, deathBoxes, start.Position);
         (Pose from, Pose to) = Intro(level, start, bounds);
 
         return new BuiltLevel
@@ -70,6 +71,7 @@ public static partial class TrackBuilder
             Decorations = items.Decorations,
             Boundary = boundary,
             DeathZone = death,
+            DeathBoxes = deathBoxes,
             Start = start,
             IntroFrom = from,
             IntroTo = to,
@@ -79,7 +81,7 @@ public static partial class TrackBuilder
         };
     }
 
-    private static void Deck(LaidPiece p, ChunkMerger merger, Transform colliderRoot, List<BoxCollider> colliders)
+    private static void Deck(LaidPiece p, (bool Start, bool End) tapered, ChunkMerger merger, Transform colliderRoot, List<BoxCollider> colliders)
     {
         TrackLooks.Set looks = TrackLooks.Materials;
         Material surface = looks.Surface(p.Surface);
@@ -92,8 +94,11 @@ public static partial class TrackBuilder
             var caps = (i == 0, i + 2 == f.Length);
             foreach (float lane in lanes)
             {
-                Sweep.Box(f[i], f[i + 1], lane, 0f, p.Width, DeckThickness,
-                    merger.For(surface, anchor, Sweep.VerticesPerSegment), merger.For(looks.Concrete, anchor, Sweep.VerticesPerSegment), caps, 0.125f);
+                foreach ((TrackFrame a, TrackFrame b, float ha, float hb, (bool, bool) ends) in Sections(f, i, tapered))
+                {
+                    Sweep.Box(a, b, lane, 0f, p.Width, ha,
+                        merger.For(surface, anchor, Sweep.VerticesPerSegment), merger.For(looks.Concrete, anchor, Sweep.VerticesPerSegment), ends, 0.125f, hb);
+                }
                 colliders.Add(Solid(colliderRoot, name, Sweep.Collider(f[i], f[i + 1], lane, 0f, p.Width, DeckThickness)));
             }
             if (!p.Rails)
@@ -125,7 +130,9 @@ public static partial class TrackBuilder
         for (float d = PillarEvery / 2f; d < layout.Length; d += PillarEvery)
         {
             LaidPiece p = layout.PieceAt(d);
-            if (p.IsGap || d - p.Start < 3f || p.End - d < 3f)
+            (bool thinStart, bool thinEnd) = Tapered(layout, p);
+            // A column would show through a thinned end's underside.
+            if (p.IsGap || d - p.Start < (thinStart ? JoinTaper + 1f : 3f) || p.End - d < (thinEnd ? JoinTaper + 1f : 3f))
             {
                 continue;
             }

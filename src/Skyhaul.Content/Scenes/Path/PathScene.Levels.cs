@@ -16,7 +16,8 @@ public sealed partial class PathScene
         BuiltLevel built = TrackBuilder.Build(placed, parent);
         // The level's own ground, horizon and far scenery in its world's look, switched with the level.
         Scenery.Build(theme, built.Bounds, built.Root.Transform, level.Ground);
-        // One death trigger lies below the whole world; the level's own is not needed.
+        // The scene's one death trigger takes the level's shape when the level is switched on; the level's own
+        // trigger object stays off.
         built.DeathZone.SetActive(false);
         return built;
     }

@@ -84,22 +84,22 @@ public sealed partial class PathScene
         return manager;
     }
 
-    // Below every level's decks, the lowest of the levels' own death zones, spread under all their patches.
+    // The scene's one death trigger: it starts under the first level and takes on each level's shape as the level
+    // is switched on.
     private static GameObject DeathTrigger(IReadOnlyList<BuiltLevel> levels)
     {
-        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        float top = float.MaxValue;
+        var go = new GameObject("DeathTrigger");
         foreach (BuiltLevel l in levels)
         {
-            min = Vector3.Min(min, l.Bounds.Min);
-            max = Vector3.Max(max, l.Bounds.Max);
-            top = MathF.Min(top, MathF.Max(l.Data.Ground + 4f, l.Bounds.Min.Y - 18f));
+            LevelDeathZone zone = l.Root.AddComponent<LevelDeathZone>();
+            zone.Trigger = go;
+            zone.Anchor = l.DeathZone.Transform.Position;
+            zone.Boxes = l.DeathBoxes.ToArray();
         }
-        var go = new GameObject("DeathTrigger");
-        go.Transform.Position = new Vector3((min.X + max.X) / 2f, top - 2f, (min.Z + max.Z) / 2f);
-        BoxCollider box = go.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(max.X - min.X + 400f, 4f, max.Z - min.Z + 400f);
+        if (levels.Count > 0)
+        {
+            levels[0].Root.GetComponent<LevelDeathZone>()!.Apply();
+        }
         return go;
     }
 }
