@@ -72,6 +72,7 @@ var work = new List<double>();
 // than the wall-clock frame does.
 var cpu = new double[names.Length];
 var rawPresent = new double[names.Length];
+var threads = names.Select(_ => new ThreadCpu()).ToArray();
 using var self = Process.GetCurrentProcess();
 TimeSpan Cpu()
 {
@@ -85,6 +86,7 @@ var inv = CultureInfo.InvariantCulture;
 for (int b = 0; b < blocks && !runtime.QuitRequested; b++)
 {
     TimeSpan cpuStart = Cpu();
+    threads[0].Begin();
     for (int i = 0; i < block; i++)
     {
         long start = Stopwatch.GetTimestamp();
@@ -99,6 +101,7 @@ for (int b = 0; b < blocks && !runtime.QuitRequested; b++)
         culled += st.Culled;
         batches += st.Batches;
     }
+    threads[0].End();
     cpu[0] += (Cpu() - cpuStart).TotalMilliseconds;
     var recorder = new ViewRecorder();
     new RenderSystem(recorder).Render3D(runtime);
@@ -117,12 +120,14 @@ for (int b = 0; b < blocks && !runtime.QuitRequested; b++)
         }
         TimeSpan rawStart = Cpu();
         raw.PresentTicks = 0;
+        threads[k].Begin();
         for (int i = 0; i < block; i++)
         {
             long start = Stopwatch.GetTimestamp();
             raw.Frame(clear);
             times[k].Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
+        threads[k].End();
         cpu[k] += (Cpu() - rawStart).TotalMilliseconds;
         rawPresent[k] += raw.PresentTicks * 1000.0 / Stopwatch.Frequency;
         if (k == 1)
@@ -159,6 +164,14 @@ for (int k = 1; k < names.Length; k++)
     Console.WriteLine(string.Create(inv, $"  {names[k]}: mean frame {times[k].Average():F2} ms, of it drawing {times[k].Average() - present:F2} and present {present:F2}"));
 }
 Console.WriteLine(string.Create(inv, $"  engine's work per frame: median {Median(work):F2} ms, mean {work.Average():F2} ms (goal 8 ms or less); of the mean, update {work.Average() - (renderSum / frames):F2}, render {(renderSum - presentSum) / frames:F2}, present {presentSum / frames:F2}"));
+if (ThreadCpu.Available)
+{
+    for (int k = 0; k < names.Length; k++)
+    {
+        string split = string.Join(", ", threads[k].PerFrame(times[k].Count).Take(6).Select(t => string.Create(inv, $"{t.Kind} {t.Ms:F1}")));
+        Console.WriteLine(string.Create(inv, $"  {names[k]}: processor ms per frame by thread kind: {split}"));
+    }
+}
 return 0;
 
 static double Median(List<double> v)
