@@ -80,8 +80,8 @@ TimeSpan Cpu()
     return self.TotalProcessorTime;
 }
 double renderSum = 0, presentSum = 0;
-long drawn = 0, culled = 0, batches = 0;
-int calls = 0, triangles = 0, views = 0, overlayCommands = 0;
+long drawn = 0, culled = 0, batches = 0, momentDrawn = 0, momentBatches = 0;
+int moments = 0, calls = 0, triangles = 0, views = 0, overlayCommands = 0;
 var inv = CultureInfo.InvariantCulture;
 for (int b = 0; b < blocks && !runtime.QuitRequested; b++)
 {
@@ -104,7 +104,11 @@ for (int b = 0; b < blocks && !runtime.QuitRequested; b++)
     threads[0].End();
     cpu[0] += (Cpu() - cpuStart).TotalMilliseconds;
     var recorder = new ViewRecorder();
-    new RenderSystem(recorder).Render3D(runtime);
+    var recording = new RenderSystem(recorder);
+    recording.Render3D(runtime);
+    moments++;
+    momentDrawn += recording.LastStats.Drawn;
+    momentBatches += recording.LastStats.Batches;
     bool last = b == blocks - 1;
     if (last && shots != null)
     {
@@ -150,6 +154,10 @@ int strongest = medians[1] <= medians[2] ? 1 : 2;
 
 Console.WriteLine(string.Create(inv, $"Level benchmark, level {levelText} with the autopilot driving truck 1, at {width}x{height}, uncapped: median frame of {blocks} alternating blocks of {block} frames per path"));
 Console.WriteLine(string.Create(inv, $"  engine drew {drawn / (double)frames:F0}, culled {culled / (double)frames:F0}, batches {batches / (double)frames:F0} per frame; the last recorded moment: {views} view(s), {triangles} opaque triangles, {overlayCommands} overlay commands, {calls} raw draw calls"));
+// The baselines draw only the moments at the ends of the blocks; if those were lighter than the engine's frames on
+// average, the ratio would flatter the baselines.
+int recorded = Math.Max(1, moments);
+Console.WriteLine(string.Create(inv, $"  the {recorded} recorded moment(s) drew {momentDrawn / (double)recorded:F0} in {momentBatches / (double)recorded:F0} batches on average, the engine's frames {drawn / (double)frames:F0} in {batches / (double)frames:F0}"));
 Console.WriteLine(string.Create(inv, $"    {"path",-38} {"median ms",10} {"engine/this",12} {"cpu ms/frame",13} {"engine/this",12}"));
 for (int k = 0; k < names.Length; k++)
 {
