@@ -72,6 +72,7 @@ var work = new List<double>();
 // than the wall-clock frame does.
 var cpu = new double[names.Length];
 var rawPresent = new double[names.Length];
+var threads = names.Select(_ => new ThreadCpu()).ToArray();
 using var self = Process.GetCurrentProcess();
 TimeSpan Cpu()
 {
@@ -79,12 +80,13 @@ TimeSpan Cpu()
     return self.TotalProcessorTime;
 }
 double renderSum = 0, presentSum = 0;
-long drawn = 0, culled = 0, batches = 0;
-int calls = 0, triangles = 0, views = 0, overlayCommands = 0;
+long drawn = 0, culled = 0, batches = 0, momentDrawn = 0, momentBatches = 0;
+int moments = 0, calls = 0, triangles = 0, views = 0, overlayCommands = 0;
 var inv = CultureInfo.InvariantCulture;
 for (int b = 0; b < blocks && !runtime.QuitRequested; b++)
 {
     TimeSpan cpuStart = Cpu();
+    threads[0].Begin();
     for (int i = 0; i < block; i++)
     {
         long start = Stopwatch.GetTimestamp();
@@ -99,9 +101,14 @@ for (int b = 0; b < blocks && !runtime.QuitRequested; b++)
         culled += st.Culled;
         batches += st.Batches;
     }
+    threads[0].End();
     cpu[0] += (Cpu() - cpuStart).TotalMilliseconds;
     var recorder = new ViewRecorder();
-    new RenderSystem(recorder).Render3D(runtime);
+    var recording = new RenderSystem(recorder);
+    recording.Render3D(runtime);
+    moments++;
+    momentDrawn += recording.LastStats.Drawn;
+    momentBatches += recording.LastStats.Batches;
     bool last = b == blocks - 1;
     if (last && shots != null)
     {
@@ -117,12 +124,14 @@ for (int b = 0; b < blocks && !runtime.QuitRequested; b++)
         }
         TimeSpan rawStart = Cpu();
         raw.PresentTicks = 0;
+        threads[k].Begin();
         for (int i = 0; i < block; i++)
         {
             long start = Stopwatch.GetTimestamp();
             raw.Frame(clear);
             times[k].Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
+        threads[k].End();
         cpu[k] += (Cpu() - rawStart).TotalMilliseconds;
         rawPresent[k] += raw.PresentTicks * 1000.0 / Stopwatch.Frequency;
         if (k == 1)
@@ -145,6 +154,10 @@ int strongest = medians[1] <= medians[2] ? 1 : 2;
 
 Console.WriteLine(string.Create(inv, $"Level benchmark, level {levelText} with the autopilot driving truck 1, at {width}x{height}, uncapped: median frame of {blocks} alternating blocks of {block} frames per path"));
 Console.WriteLine(string.Create(inv, $"  engine drew {drawn / (double)frames:F0}, culled {culled / (double)frames:F0}, batches {batches / (double)frames:F0} per frame; the last recorded moment: {views} view(s), {triangles} opaque triangles, {overlayCommands} overlay commands, {calls} raw draw calls"));
+// The baselines draw only the moments at the ends of the blocks; if those were lighter than the engine's frames on
+// average, the ratio would flatter the baselines.
+int recorded = Math.Max(1, moments);
+Console.WriteLine(string.Create(inv, $"  the {recorded} recorded moment(s) drew {momentDrawn / (double)recorded:F0} in {momentBatches / (double)recorded:F0} batches on average, the engine's frames {drawn / (double)frames:F0} in {batches / (double)frames:F0}"));
 Console.WriteLine(string.Create(inv, $"    {"path",-38} {"median ms",10} {"engine/this",12} {"cpu ms/frame",13} {"engine/this",12}"));
 for (int k = 0; k < names.Length; k++)
 {
@@ -159,6 +172,14 @@ for (int k = 1; k < names.Length; k++)
     Console.WriteLine(string.Create(inv, $"  {names[k]}: mean frame {times[k].Average():F2} ms, of it drawing {times[k].Average() - present:F2} and present {present:F2}"));
 }
 Console.WriteLine(string.Create(inv, $"  engine's work per frame: median {Median(work):F2} ms, mean {work.Average():F2} ms (goal 8 ms or less); of the mean, update {work.Average() - (renderSum / frames):F2}, render {(renderSum - presentSum) / frames:F2}, present {presentSum / frames:F2}"));
+if (ThreadCpu.Available)
+{
+    for (int k = 0; k < names.Length; k++)
+    {
+        string split = string.Join(", ", threads[k].PerFrame(times[k].Count).Take(6).Select(t => string.Create(inv, $"{t.Kind} {t.Ms:F1}")));
+        Console.WriteLine(string.Create(inv, $"  {names[k]}: processor ms per frame by thread kind: {split}"));
+    }
+}
 return 0;
 
 static double Median(List<double> v)

@@ -29,6 +29,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
     private RL.Shader _sky;
     private RL.Material _skyMaterial;
     private Matrix4x4[] _instances = new Matrix4x4[64];
+    private (byte Alpha, Matrix4x4 World)[] _blobs = new (byte, Matrix4x4)[16];
     private int _skyHorizon, _skyZenith, _skyLightDir, _skyLightColor;
     private bool _loaded;
     private bool _glClearMissing;
@@ -226,26 +227,60 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         {
             return;
         }
-        RL.Mesh gpu = _meshes.Get(_blobMesh);
+        // One instanced call per shade of black: the colour reaches the shader as a byte, so blobs whose strengths
+        // round to the same byte draw alike, and black blended over black gives the same pixels in any order.
+        if (_blobs.Length < blobs.Length)
+        {
+            _blobs = new (byte, Matrix4x4)[Math.Max(blobs.Length, _blobs.Length * 2)];
+        }
+        int n = 0;
         foreach (ref readonly ShadowBlob b in blobs)
         {
-            if (b.Strength <= 0.01f)
+            if (b.Strength > 0.01f)
             {
-                continue;
+                _blobs[n++] = (new Color(0f, 0f, 0f, b.Strength).ToBytes().A, BlobMatrix(b));
             }
-            _blobMaterial.Color = new Color(0f, 0f, 0f, b.Strength);
-            LitProgram prog = Program(_blobMaterial, instanced: false);
+        }
+        Span<(byte Alpha, Matrix4x4 World)> shades = _blobs.AsSpan(0, n);
+        shades.Sort(static (x, y) => x.Alpha.CompareTo(y.Alpha));
+        RL.Mesh gpu = _meshes.Get(_blobMesh);
+        for (int i = 0; i < shades.Length;)
+        {
+            int end = i + 1;
+            while (end < shades.Length && shades[end].Alpha == shades[i].Alpha)
+            {
+                end++;
+            }
+            if (_instances.Length < end - i)
+            {
+                _instances = new Matrix4x4[Math.Max(end - i, _instances.Length * 2)];
+            }
+            for (int k = i; k < end; k++)
+            {
+                _instances[k - i] = shades[k].World;
+            }
+            _blobMaterial.Color = new Color(0f, 0f, 0f, shades[i].Alpha / 255f);
+            LitProgram prog = Program(_blobMaterial, instanced: true);
             prog.Current = null;
             ApplyMaterial(prog, _blobMaterial);
-            Vector3 right = Vector3.Normalize(Vector3.Cross(b.Normal, b.Forward));
-            Vector3 fwd = Vector3.Cross(right, b.Normal);
-            var world = new Matrix4x4(
-                right.X * b.Size.X, right.Y * b.Size.X, right.Z * b.Size.X, 0f,
-                b.Normal.X, b.Normal.Y, b.Normal.Z, 0f,
-                fwd.X * b.Size.Y, fwd.Y * b.Size.Y, fwd.Z * b.Size.Y, 0f,
-                b.Center.X, b.Center.Y, b.Center.Z, 1f);
-            RL.Raylib.DrawMesh(gpu, prog.Material, Matrix4x4.Transpose(world));
+            fixed (Matrix4x4* p = _instances)
+            {
+                RL.Raylib.DrawMeshInstanced(gpu, prog.Material, p, end - i);
+            }
+            i = end;
         }
+    }
+
+    /// <summary>The blob plane laid on the ground under it, as GL wants it (transposed).</summary>
+    private static Matrix4x4 BlobMatrix(in ShadowBlob b)
+    {
+        Vector3 right = Vector3.Normalize(Vector3.Cross(b.Normal, b.Forward));
+        Vector3 fwd = Vector3.Cross(right, b.Normal);
+        return Matrix4x4.Transpose(new Matrix4x4(
+            right.X * b.Size.X, right.Y * b.Size.X, right.Z * b.Size.X, 0f,
+            b.Normal.X, b.Normal.Y, b.Normal.Z, 0f,
+            fwd.X * b.Size.Y, fwd.Y * b.Size.Y, fwd.Z * b.Size.Y, 0f,
+            b.Center.X, b.Center.Y, b.Center.Z, 1f));
     }
 
     private void ApplyMaterial(LitProgram prog, Material m)
