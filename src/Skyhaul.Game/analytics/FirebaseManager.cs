@@ -51,6 +51,12 @@ public sealed partial class FirebaseManager : Component
         }
         lock (SpellGate)
         {
+            if (ReferenceEquals(Instance, this))
+            {
+                // A new manager begins a spell of its own: a start-up of one that is gone (a reloaded game) may
+                // still answer, and must not fetch or publish in this one's run.
+                _spell++;
+            }
             isInitialized = false;
             isVariablesFetched = false;
         }

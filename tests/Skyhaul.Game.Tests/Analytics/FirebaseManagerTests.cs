@@ -59,6 +59,24 @@ public sealed class FirebaseManagerTests
         Assert.True(FirebaseManager.isInitialized);
     }
 
+    [Fact]
+    public void AStartUpAnsweringAfterItsManagerIsGone_DoesNothingInTheNextManagersRun()
+    {
+        using (var earlier = new AnalyticsRig())
+        {
+            earlier.Platform.Settings.DependencyCheckMilliseconds = 400;
+            earlier.Start();
+            earlier.Game.StepFrames(2);
+        }
+        using var rig = new AnalyticsRig(new FirebaseSettings { FetchOutcome = "pending" });
+        rig.Start();
+        rig.Game.UntilRealSeconds(() => rig.LinesSaying("Latest Fetch Call Still Pending...") > 0, "the own fetch");
+        // The earlier start-up's dependency check answers in this run; it must not start a second fetch here.
+        rig.Game.StepRealSeconds(0.8f);
+        Assert.Equal(1, rig.LinesSaying(Fetching));
+        Assert.Equal(1, rig.LinesSaying("Latest Fetch Call Still Pending..."));
+    }
+
     [Theory]
     [InlineData(300, 0)] // the dependency check answers after the network is gone
     [InlineData(0, 300)] // the fetch answers after the network is gone (and back, unseen by a frame)
