@@ -195,6 +195,49 @@ public sealed class LevelUiViewTests : IDisposable
         Assert.Equal(1, resets);
     }
 
+    // Without a key on these a player on the keyboard could never leave a failed level or replay a won one.
+    [Theory]
+    [InlineData("paused", "retry", KeyCode.R)]
+    [InlineData("paused", "menu", KeyCode.M)]
+    [InlineData("complete", "again", KeyCode.R)]
+    [InlineData("complete", "menu", KeyCode.M)]
+    [InlineData("failed", "menu", KeyCode.M)]
+    public void EveryPanelButton_HasAKey_AndTheHudUnderneathTakesNone(string panel, string button, KeyCode key)
+    {
+        LevelHudView hud = LevelHud.Build(_canvas);
+        (ILevelPanelView view, ButtonView target) = Target(panel, button);
+        int clicks = 0, resets = 0;
+        target.Button.OnClick.Add(() => clicks++);
+        hud.Reset.Button.OnClick.Add(() => resets++);
+        if (panel == "paused")
+        {
+            // The pause button switches the HUD off, as the level controller does.
+            hud.GameplayPanel.SetActive(false);
+        }
+        view.Showing = true;
+        _game.StepSeconds(1f);
+
+        Press(key);
+        Assert.Equal(1, clicks);
+        Assert.Equal(0, resets);
+    }
+
+    private (ILevelPanelView, ButtonView) Target(string panel, string button)
+    {
+        switch (panel)
+        {
+            case "paused":
+                GamePausedPanelView paused = GamePausedPanel.Build(_canvas);
+                return (paused, button == "retry" ? paused.RetryButton : paused.MainMenuButton);
+            case "complete":
+                ResultCompletePanelView won = ResultCompletePanel.Build(_canvas);
+                return (won, button == "again" ? won.PlayAgainButton : won.MainMenuButton);
+            default:
+                ResultFailedPanelView failed = ResultFailedPanel.Build(_canvas);
+                return (failed, failed.MainMenuButton);
+        }
+    }
+
     private void Press(KeyCode key)
     {
         int frames = 0;

@@ -27,8 +27,10 @@ public static class GamePausedPanel
         Grid column = Grid.Column(new Vector2(540, 110), 28);
         ButtonView resume = LevelPanel.Button("ResumeButton", card, column.At(0, new Vector2(-270, 170), Anchor.TopCenter), LevelStyles.ActionButton,
             "RESUME", "ESC", LevelKeys.Pause, LevelKeys.PausePad);
-        ButtonView retry = LevelPanel.Button("RetryButton", card, column.At(1, new Vector2(-270, 170), Anchor.TopCenter), LevelStyles.SecondaryButton, "RETRY");
-        ButtonView menu = LevelPanel.Button("MainMenuButton", card, column.At(2, new Vector2(-270, 170), Anchor.TopCenter), LevelStyles.SecondaryButton, "MAIN MENU");
+        ButtonView retry = LevelPanel.Button("RetryButton", card, column.At(1, new Vector2(-270, 170), Anchor.TopCenter), LevelStyles.SecondaryButton, "RETRY", "R",
+            LevelKeys.Retry, LevelKeys.RetryPad);
+        ButtonView menu = LevelPanel.Button("MainMenuButton", card, column.At(2, new Vector2(-270, 170), Anchor.TopCenter), LevelStyles.SecondaryButton, "MAIN MENU", "M",
+            LevelKeys.MainMenu, LevelKeys.MainMenuPad);
         return new GamePausedPanelView(dialog, resume, retry, menu);
     }
 }

@@ -7,7 +7,10 @@ using Skyhaul.Engine.UI;
 
 namespace Skyhaul.Content.Scenes.Path.Ui;
 
-/// <summary>The keys and pad buttons that press a panel's buttons.</summary>
+/// <summary>
+/// The keys and pad buttons that press a panel's buttons. Every panel button has one, so a player without a pointer
+/// can always replay a level or leave it; retry shares the reset key, which the HUD under a panel no longer takes.
+/// </summary>
 public static class LevelKeys
 {
     public static readonly KeyCode[] Confirm = [KeyCode.Enter];
@@ -16,6 +19,10 @@ public static class LevelKeys
     public static readonly GamepadButton[] PausePad = [GamepadButton.Start];
     public static readonly KeyCode[] Reset = [KeyCode.R];
     public static readonly GamepadButton[] ResetPad = [GamepadButton.North];
+    public static readonly KeyCode[] Retry = [KeyCode.R];
+    public static readonly GamepadButton[] RetryPad = [GamepadButton.North];
+    public static readonly KeyCode[] MainMenu = [KeyCode.M];
+    public static readonly GamepadButton[] MainMenuPad = [GamepadButton.Select];
 }
 
 /// <summary>

@@ -39,8 +39,10 @@ public static class ResultCompletePanel
 
         Grid buttons = Grid.Row(new Vector2(330, 110), 30);
         Vector2 at = new(0, 290);
-        ButtonView menu = LevelPanel.Button("MainMenuButton", card, buttons.Around(0, 3, at), LevelStyles.SecondaryButton, "MAIN MENU");
-        ButtonView again = LevelPanel.Button("PlayAgainButton", card, buttons.Around(1, 3, at), LevelStyles.SecondaryButton, "PLAY AGAIN");
+        ButtonView menu = LevelPanel.Button("MainMenuButton", card, buttons.Around(0, 3, at), LevelStyles.SecondaryButton, "MAIN MENU", "M",
+            LevelKeys.MainMenu, LevelKeys.MainMenuPad);
+        ButtonView again = LevelPanel.Button("PlayAgainButton", card, buttons.Around(1, 3, at), LevelStyles.SecondaryButton, "PLAY AGAIN", "R",
+            LevelKeys.Retry, LevelKeys.RetryPad);
         ButtonView next = LevelPanel.Button("NextButton", card, buttons.Around(2, 3, at), LevelStyles.ActionButton, "NEXT", "ENTER",
             LevelKeys.Confirm, LevelKeys.ConfirmPad);
         return new ResultCompletePanelView(dialog, cash, gold, time, progress, cashIcons, goldIcons, next, again, menu);

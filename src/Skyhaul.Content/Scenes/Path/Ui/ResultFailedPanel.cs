@@ -33,7 +33,8 @@ public static class ResultFailedPanel
 
         Grid buttons = Grid.Row(new Vector2(380, 110), 40);
         Vector2 at = new(0, 290);
-        ButtonView menu = LevelPanel.Button("MainMenuButton", card, buttons.Around(0, 2, at), LevelStyles.SecondaryButton, "MAIN MENU");
+        ButtonView menu = LevelPanel.Button("MainMenuButton", card, buttons.Around(0, 2, at), LevelStyles.SecondaryButton, "MAIN MENU", "M",
+            LevelKeys.MainMenu, LevelKeys.MainMenuPad);
         ButtonView retry = LevelPanel.Button("RetryButton", card, buttons.Around(1, 2, at), LevelStyles.ActionButton, "RETRY", "ENTER",
             LevelKeys.Confirm, LevelKeys.ConfirmPad);
         return new ResultFailedPanelView(dialog, cash, gold, time, progress, retry, menu);
