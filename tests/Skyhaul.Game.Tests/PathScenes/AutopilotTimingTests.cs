@@ -86,9 +86,9 @@ public sealed class HurdleClockTests
     [Fact]
     public void AfterATruckIsPutBack_TheSliderKeepsItsClock_AndIsWhereTheClockSays()
     {
-        using var run = new PathRun(new LevelChoice(1, 3, false, 1));
+        using var run = new PathRun(new LevelChoice(1, 4, false, 1));
         run.Until(() => run.LiveLevel is { destinationReached: true }, "driving");
-        HurdleMover slider = run.Scene.Levels[2].Root.GetComponentsInChildren<HurdleMover>().Single();
+        HurdleMover slider = run.Scene.Levels[3].Root.GetComponentsInChildren<HurdleMover>().Single();
         LevelManager m = run.Level;
         float before = slider.clock;
         m.currentCar.Body.Position = slider.Transform.Position + new Vector3(0f, 0.8f, 0f);
