@@ -25,6 +25,7 @@ public sealed class RaylibBackend : IHostBackend
     private Runtime? _last;
     private string? _captureTo;
     private bool _captured;
+    private bool _held;
     private bool _shown;
     private bool _fullscreenWanted;
 
@@ -149,8 +150,7 @@ public sealed class RaylibBackend : IHostBackend
     /// <inheritdoc/>
     public float BeginFrame(InputState input)
     {
-        // Waiting before the poll, not after the swap, keeps the input as fresh as the cap allows.
-        _waitTicks = _pacer.Wait();
+        // Raylib polled when it presented the frame before; reading its state here is the frame's one poll.
         input.BeginFrame();
         _input.Poll(input);
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11))
@@ -164,6 +164,10 @@ public sealed class RaylibBackend : IHostBackend
     public void Render(Runtime runtime)
     {
         _last = runtime;
+        // The wait for the cap sits just before the held frame goes out, so the poll that follows it is fresh.
+        _waitTicks = _pacer.Wait();
+        _presentTicks = 0;
+        Present();
         if (!_shown)
         {
             _shown = true;
@@ -194,10 +198,26 @@ public sealed class RaylibBackend : IHostBackend
             RL.Raylib.UnloadImage(img);
             _captureTo = null;
         }
-        long presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        RL.Raylib.EndDrawing();
-        _presentTicks = System.Diagnostics.Stopwatch.GetTimestamp() - presentStart;
+        // The frame is handed to the rasteriser but held back from the swap: the software rasteriser's threads
+        // shade it while this thread runs the next update, and the next Render (or Present) swaps it.
+        RL.Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
+        _held = true;
         _renderer.EndFrame();
+    }
+
+    /// <inheritdoc/>
+    public void Present()
+    {
+        if (!_held)
+        {
+            return;
+        }
+        _held = false;
+        long presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        // Swaps, times the frame and polls input: Raylib's bookkeeping stays whole.
+        RL.Raylib.EndDrawing();
+        _presentTicks += System.Diagnostics.Stopwatch.GetTimestamp() - presentStart;
     }
 
     /// <inheritdoc/>
@@ -345,6 +365,7 @@ public sealed class RaylibBackend : IHostBackend
     /// <inheritdoc/>
     public void Dispose()
     {
+        Present();
         _audio?.Dispose();
         _renderer.Dispose();
         _resources.Dispose();
