@@ -32,7 +32,8 @@ public sealed class GameHost
         BackendFrameTimes own = backend.LastFrameTimes;
         LastWorkTicks = Stopwatch.GetTimestamp() - start - own.WaitTicks;
         RenderStats stats = _runtime.Renderer is RenderSystem rs ? rs.LastStats : default;
-        Tally.Add(LastWorkTicks, _runtime.LastRenderTicks, own.PresentTicks, stats);
+        // A backend may wait for the frame cap inside its render, just before it presents; that is not work.
+        Tally.Add(LastWorkTicks, _runtime.LastRenderTicks - own.WaitTicks, own.PresentTicks, stats);
     }
 
     /// <summary>
