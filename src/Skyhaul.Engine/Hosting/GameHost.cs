@@ -32,8 +32,7 @@ public sealed class GameHost
         BackendFrameTimes own = backend.LastFrameTimes;
         LastWorkTicks = Stopwatch.GetTimestamp() - start - own.WaitTicks;
         RenderStats stats = _runtime.Renderer is RenderSystem rs ? rs.LastStats : default;
-        // A backend may wait for the frame cap inside its render, just before it presents; that is not work.
-        Tally.Add(LastWorkTicks, _runtime.LastRenderTicks - own.WaitTicks, own.PresentTicks, stats);
+        Tally.Add(LastWorkTicks, _runtime.LastRenderTicks, own.PresentTicks, stats);
     }
 
     /// <summary>

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Skyhaul.Engine.Backend.Raylib;
 
 /// <summary>
-/// Holds the frame rate to a cap by waiting before a frame is presented. Raylib's own cap waits inside EndDrawing, where
+/// Holds the frame rate to a cap by waiting before a frame starts. Raylib's own cap waits inside EndDrawing, where
 /// the wait cannot be told apart from presenting; doing it here lets the host report the frame's work without it.
 /// Sleeps while more than two milliseconds are left (a sleep can overshoot by about one), then spins to the deadline.
 /// </summary>

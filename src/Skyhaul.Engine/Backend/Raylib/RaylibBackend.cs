@@ -26,6 +26,7 @@ public sealed class RaylibBackend : IHostBackend
     private string? _captureTo;
     private bool _captured;
     private bool _held;
+    private bool _holdFrame;
     private bool _shown;
     private bool _fullscreenWanted;
 
@@ -150,6 +151,11 @@ public sealed class RaylibBackend : IHostBackend
     /// <inheritdoc/>
     public float BeginFrame(InputState input)
     {
+        _waitTicks = _pacer.Wait();
+        // A frame that had to wait for the cap has time to spare: it is presented as soon as it is drawn, so the
+        // input read below reaches the screen within the frame. One that did not (uncapped, or too slow for the cap)
+        // is held back so the rasteriser shades it while the next update runs.
+        _holdFrame = _waitTicks == 0;
         // Raylib polled when it presented the frame before; reading its state here is the frame's one poll.
         input.BeginFrame();
         _input.Poll(input);
@@ -164,8 +170,6 @@ public sealed class RaylibBackend : IHostBackend
     public void Render(Runtime runtime)
     {
         _last = runtime;
-        // The wait for the cap sits just before the held frame goes out, so the poll that follows it is fresh.
-        _waitTicks = _pacer.Wait();
         _presentTicks = 0;
         Present();
         if (!_shown)
@@ -198,11 +202,18 @@ public sealed class RaylibBackend : IHostBackend
             RL.Raylib.UnloadImage(img);
             _captureTo = null;
         }
-        // The frame is handed to the rasteriser but held back from the swap: the software rasteriser's threads
-        // shade it while this thread runs the next update, and the next Render (or Present) swaps it.
-        RL.Rlgl.DrawRenderBatchActive();
-        GlFlush.Now();
         _held = true;
+        if (_holdFrame)
+        {
+            // Handed to the rasteriser but held back from the swap: the software rasteriser's threads shade it while
+            // this thread runs the next update, and the next Render (or Present) swaps it.
+            RL.Rlgl.DrawRenderBatchActive();
+            GlFlush.Now();
+        }
+        else
+        {
+            Present();
+        }
         _renderer.EndFrame();
     }
 
