@@ -103,6 +103,8 @@ for (int b = 0; b < blocks && !runtime.QuitRequested; b++)
     }
     threads[0].End();
     cpu[0] += (Cpu() - cpuStart).TotalMilliseconds;
+    // The engine holds its last frame back for the next update; the baselines draw in the same window.
+    backend.Present();
     var recorder = new ViewRecorder();
     var recording = new RenderSystem(recorder);
     recording.Render3D(runtime);
@@ -114,6 +116,7 @@ for (int b = 0; b < blocks && !runtime.QuitRequested; b++)
     {
         Directory.CreateDirectory(shots);
         backend.SaveScreenshot(Path.Combine(shots, "level-engine.png"));
+        backend.Present();
     }
     for (int k = 1; k < names.Length; k++)
     {

@@ -9,6 +9,11 @@ internal interface IFramePath
     string Name { get; }
 
     void Frame(RL.Color clear, string? capture = null);
+
+    /// <summary>Sends out a frame the path held back, before another path draws in the same window.</summary>
+    void Finish()
+    {
+    }
 }
 
 /// <summary>
@@ -26,6 +31,7 @@ internal static class Alternating
             {
                 p.Frame(clear);
             }
+            p.Finish();
         }
         for (int b = 0; b < blocks; b++)
         {
@@ -37,6 +43,7 @@ internal static class Alternating
                     paths[k].Frame(clear);
                     times[k].Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 }
+                paths[k].Finish();
             }
         }
         return times.Select(Median).ToArray();

@@ -23,8 +23,11 @@ internal sealed class EnginePath : IFramePath
         if (capture != null)
         {
             _backend.SaveScreenshot(capture);
+            _backend.Present();
             return;
         }
         _host.Step();
     }
+
+    public void Finish() => _backend.Present();
 }

@@ -104,6 +104,8 @@ public sealed class GameHost
                 Log.Error("This host cannot take screenshots (run with a window).");
             }
         }
+        // A host that holds each frame back for the next update still shows the last one.
+        _runtime.Backend.Present();
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="maxFrames"/> pass; true when it held.</summary>

@@ -28,8 +28,17 @@ public interface IHostBackend : IDisposable
     /// <summary>Polls input into <paramref name="input"/> and returns the real seconds since the last frame.</summary>
     float BeginFrame(InputState input);
 
-    /// <summary>Draws the frame (3D view, then the runtime's overlay) and presents it.</summary>
+    /// <summary>
+    /// Draws the frame (3D view, then the runtime's overlay). A host may hold the finished frame back and present it
+    /// at the start of the next <see cref="Render"/>, so its drawing overlaps the next update; <see cref="Present"/>
+    /// sends a held frame out at once.
+    /// </summary>
     void Render(Runtime runtime);
+
+    /// <summary>Presents a frame <see cref="Render"/> held back; nothing when none is held.</summary>
+    void Present()
+    {
+    }
 
     /// <summary>Writes the last presented frame as a PNG; false when the host cannot.</summary>
     bool SaveScreenshot(string path);

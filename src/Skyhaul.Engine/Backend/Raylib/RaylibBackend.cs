@@ -25,6 +25,8 @@ public sealed class RaylibBackend : IHostBackend
     private Runtime? _last;
     private string? _captureTo;
     private bool _captured;
+    private bool _held;
+    private bool _holdFrame;
     private bool _shown;
     private bool _fullscreenWanted;
 
@@ -149,8 +151,12 @@ public sealed class RaylibBackend : IHostBackend
     /// <inheritdoc/>
     public float BeginFrame(InputState input)
     {
-        // Waiting before the poll, not after the swap, keeps the input as fresh as the cap allows.
         _waitTicks = _pacer.Wait();
+        // A frame that had to wait for the cap has time to spare: it is presented as soon as it is drawn, so the
+        // input read below reaches the screen within the frame. One that did not (uncapped, or too slow for the cap)
+        // is held back so the rasteriser shades it while the next update runs.
+        _holdFrame = _waitTicks == 0;
+        // Raylib polled when it presented the frame before; reading its state here is the frame's one poll.
         input.BeginFrame();
         _input.Poll(input);
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11))
@@ -164,6 +170,8 @@ public sealed class RaylibBackend : IHostBackend
     public void Render(Runtime runtime)
     {
         _last = runtime;
+        _presentTicks = 0;
+        Present();
         if (!_shown)
         {
             _shown = true;
@@ -194,10 +202,33 @@ public sealed class RaylibBackend : IHostBackend
             RL.Raylib.UnloadImage(img);
             _captureTo = null;
         }
-        long presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        RL.Raylib.EndDrawing();
-        _presentTicks = System.Diagnostics.Stopwatch.GetTimestamp() - presentStart;
+        _held = true;
+        if (_holdFrame)
+        {
+            // Handed to the rasteriser but held back from the swap: the software rasteriser's threads shade it while
+            // this thread runs the next update, and the next Render (or Present) swaps it.
+            RL.Rlgl.DrawRenderBatchActive();
+            GlFlush.Now();
+        }
+        else
+        {
+            Present();
+        }
         _renderer.EndFrame();
+    }
+
+    /// <inheritdoc/>
+    public void Present()
+    {
+        if (!_held)
+        {
+            return;
+        }
+        _held = false;
+        long presentStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        // Swaps, times the frame and polls input: Raylib's bookkeeping stays whole.
+        RL.Raylib.EndDrawing();
+        _presentTicks += System.Diagnostics.Stopwatch.GetTimestamp() - presentStart;
     }
 
     /// <inheritdoc/>
@@ -345,6 +376,7 @@ public sealed class RaylibBackend : IHostBackend
     /// <inheritdoc/>
     public void Dispose()
     {
+        Present();
         _audio?.Dispose();
         _renderer.Dispose();
         _resources.Dispose();
