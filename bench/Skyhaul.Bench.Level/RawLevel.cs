@@ -254,7 +254,7 @@ internal sealed unsafe partial class RawLevel : IDisposable
             .GroupBy(b => new Color(0f, 0f, 0f, b.Strength).ToBytes().Item4)
             .Select(g => new Run(_blobMesh, lit, _blobTexture,
                 new Look(new RL.Color((byte)0, (byte)0, (byte)0, g.Key), new Vector4(1f, 1f, 0f, 0f), new Vector3(0f, 0f, 1f)), true,
-                g.Select(BlobMatrix).ToArray()))
+                g.Select(static b => b.GlPlacement()).ToArray()))
             .ToList();
     }
 
@@ -306,17 +306,6 @@ internal sealed unsafe partial class RawLevel : IDisposable
     }
 
     private Stack<Rect>? _clips;
-
-    private static Matrix4x4 BlobMatrix(ShadowBlob b)
-    {
-        Vector3 right = Vector3.Normalize(Vector3.Cross(b.Normal, b.Forward));
-        Vector3 fwd = Vector3.Cross(right, b.Normal);
-        return Matrix4x4.Transpose(new Matrix4x4(
-            right.X * b.Size.X, right.Y * b.Size.X, right.Z * b.Size.X, 0f,
-            b.Normal.X, b.Normal.Y, b.Normal.Z, 0f,
-            fwd.X * b.Size.Y, fwd.Y * b.Size.Y, fwd.Z * b.Size.Y, 0f,
-            b.Center.X, b.Center.Y, b.Center.Z, 1f));
-    }
 
     private static RL.Texture2D DefaultTexture() => new()
     {

@@ -49,7 +49,7 @@ internal sealed unsafe class RawPixels : IFramePath, IDisposable
 
         _blobMesh = _gpu.Meshes.Get(MeshFactory.Plane(2f, 2f, 0f, "ShadowBlob"));
         _blobTexture = _gpu.Resources.Get(BlobTexture());
-        _blobs = view.Shadows.Select(BlobMatrix).ToArray();
+        _blobs = view.Shadows.Select(static b => b.GlPlacement()).ToArray();
         // Blobs on the ground all have one strength; the engine would draw them in that colour one by one.
         _blobColor = RaylibBackend.ToRl(new Color(0f, 0f, 0f, view.Shadows.Length > 0 ? view.Shadows[0].Strength : 0f));
 
@@ -142,17 +142,6 @@ internal sealed unsafe class RawPixels : IFramePath, IDisposable
         RL.Font f = _gpu.Resources.Get(c.Font!, c.Size, out float scale);
         var at = new Rect(MathF.Round(c.Dest.X), MathF.Round(c.Dest.Y), 0f, 0f);
         return new Overlay(at, RaylibBackend.ToRl(c.Color), f, Marshal.StringToCoTaskMemUTF8(c.Text!), f.BaseSize * scale);
-    }
-
-    private static Matrix4x4 BlobMatrix(ShadowBlob b)
-    {
-        Vector3 right = Vector3.Normalize(Vector3.Cross(b.Normal, b.Forward));
-        Vector3 fwd = Vector3.Cross(right, b.Normal);
-        return Matrix4x4.Transpose(new Matrix4x4(
-            right.X * b.Size.X, right.Y * b.Size.X, right.Z * b.Size.X, 0f,
-            b.Normal.X, b.Normal.Y, b.Normal.Z, 0f,
-            fwd.X * b.Size.Y, fwd.Y * b.Size.Y, fwd.Z * b.Size.Y, 0f,
-            b.Center.X, b.Center.Y, b.Center.Z, 1f));
     }
 
     private static Texture2D BlobTexture() => SoftDisc.Make("bench_blob");

@@ -35,4 +35,19 @@ public struct ShadowBlob
 
     /// <summary>Darkness 0..1 (fades as the object rises).</summary>
     public float Strength;
+
+    /// <summary>
+    /// The unit blob plane laid on the ground here: x along the object's right, y along the ground normal, z along its
+    /// forward, scaled by <see cref="Size"/>; transposed, as GL takes it.
+    /// </summary>
+    public readonly Matrix4x4 GlPlacement()
+    {
+        Vector3 right = Vector3.Normalize(Vector3.Cross(Normal, Forward));
+        Vector3 fwd = Vector3.Cross(right, Normal);
+        return Matrix4x4.Transpose(new Matrix4x4(
+            right.X * Size.X, right.Y * Size.X, right.Z * Size.X, 0f,
+            Normal.X, Normal.Y, Normal.Z, 0f,
+            fwd.X * Size.Y, fwd.Y * Size.Y, fwd.Z * Size.Y, 0f,
+            Center.X, Center.Y, Center.Z, 1f));
+    }
 }

@@ -238,7 +238,7 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         {
             if (b.Strength > 0.01f)
             {
-                _blobs[n++] = (new Color(0f, 0f, 0f, b.Strength).ToBytes().A, BlobMatrix(b));
+                _blobs[n++] = (new Color(0f, 0f, 0f, b.Strength).ToBytes().A, b.GlPlacement());
             }
         }
         Span<(byte Alpha, Matrix4x4 World)> shades = _blobs.AsSpan(0, n);
@@ -269,18 +269,6 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
             }
             i = end;
         }
-    }
-
-    /// <summary>The blob plane laid on the ground under it, as GL wants it (transposed).</summary>
-    private static Matrix4x4 BlobMatrix(in ShadowBlob b)
-    {
-        Vector3 right = Vector3.Normalize(Vector3.Cross(b.Normal, b.Forward));
-        Vector3 fwd = Vector3.Cross(right, b.Normal);
-        return Matrix4x4.Transpose(new Matrix4x4(
-            right.X * b.Size.X, right.Y * b.Size.X, right.Z * b.Size.X, 0f,
-            b.Normal.X, b.Normal.Y, b.Normal.Z, 0f,
-            fwd.X * b.Size.Y, fwd.Y * b.Size.Y, fwd.Z * b.Size.Y, 0f,
-            b.Center.X, b.Center.Y, b.Center.Z, 1f));
     }
 
     private void ApplyMaterial(LitProgram prog, Material m)
