@@ -299,6 +299,13 @@ public interface IFixedStepper
 /// <summary>Draws the 3D part of a frame through the backend (implemented by the rendering module).</summary>
 public interface IFrameRenderer
 {
+    /// <summary>
+    /// Works out on the CPU what the frame's cameras see (culling, sorting, batching), drawing nothing. The desktop
+    /// backend calls it before it presents the frame it held back, so this work overlaps the rasteriser finishing
+    /// that frame; <see cref="Render3D"/> prepares first when this was not called in the frame.
+    /// </summary>
+    void Prepare(Runtime runtime);
+
     /// <summary>Draws the 3D view; called by the desktop backend before the 2D overlay.</summary>
     void Render3D(Runtime runtime);
 }

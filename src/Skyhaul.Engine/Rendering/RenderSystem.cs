@@ -16,7 +16,11 @@ public sealed class RenderSystem : IFrameRenderer
     private readonly Action<Camera> _addCamera;
     private readonly Action<MeshRenderer> _addRenderer;
     private readonly Action<Light> _takeLight;
-    private readonly RenderView _view = new();
+    // One view per camera, reused frame to frame; Prepare fills them and Render3D draws them.
+    private readonly List<RenderView> _views = new();
+    private int _preparedViews;
+    private int _preparedFor = -1;
+    private Runtime? _preparedRuntime;
     private Entry[] _entries = new Entry[256];
     private long[] _keys = new long[256];
     private RenderItem[] _sorted = new RenderItem[256];
@@ -46,6 +50,22 @@ public sealed class RenderSystem : IFrameRenderer
     /// <inheritdoc/>
     public void Render3D(Runtime runtime)
     {
+        if (_preparedFor != runtime.TimeState.FrameCount || _preparedRuntime != runtime)
+        {
+            Prepare(runtime);
+        }
+        _preparedRuntime = null;
+        for (int i = 0; i < _preparedViews; i++)
+        {
+            _device.DrawView(_views[i]);
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Prepare(Runtime runtime)
+    {
+        _preparedFor = runtime.TimeState.FrameCount;
+        _preparedRuntime = runtime;
         _cameras.Clear();
         _light = null;
         _entryCount = 0;
@@ -68,11 +88,15 @@ public sealed class RenderSystem : IFrameRenderer
         LightingInfo lighting = Lighting(_light);
         float aspect = runtime.ScreenHeight > 0 ? runtime.ScreenWidth / (float)runtime.ScreenHeight : 16f / 9f;
         var stats = new RenderStats { Cameras = _cameras.Count, Renderers = _entryCount };
+        while (_views.Count < _cameras.Count)
+        {
+            _views.Add(new RenderView());
+        }
         for (int i = 0; i < _cameras.Count; i++)
         {
-            Build(_cameras[i], aspect, lighting, i == 0, ref stats);
-            _device.DrawView(_view);
+            Build(_views[i], _cameras[i], aspect, lighting, i == 0, ref stats);
         }
+        _preparedViews = _cameras.Count;
         LastStats = stats;
     }
 
@@ -111,9 +135,8 @@ public sealed class RenderSystem : IFrameRenderer
         _entries[_entryCount++] = new Entry(r, mesh, mat, world, c, e, 1 << (r.GameObject.Layer & 31));
     }
 
-    private void Build(Camera cam, float aspect, LightingInfo lighting, bool first, ref RenderStats stats)
+    private void Build(RenderView v, Camera cam, float aspect, LightingInfo lighting, bool first, ref RenderStats stats)
     {
-        RenderView v = _view;
         Transform t = cam.Transform;
         Vector3 pos = t.Position;
         Matrix4x4 view = CameraMath.View(t);

@@ -227,4 +227,20 @@ public sealed class RenderSystemTests : IDisposable
         Assert.Equal(Vector3.Normalize(new Vector3(2, 0, 10)).X, d.X, 3);
         Assert.Equal(Vector3.Zero, o);
     }
+    [Fact]
+    public void PreparedAheadOfDrawing_EveryCameraKeepsItsOwnView()
+    {
+        // The backend prepares all views before it presents the frame before, then draws them one after another.
+        MakeCamera("Near", Vector3.Zero);
+        MakeCamera("Far", new Vector3(1000, 0, 0), depth: 1f);
+        Put("A", _cube, _red, new Vector3(0, 0, 10));
+        Put("B", _ball, _blue, new Vector3(1000, 0, 10));
+        _device.Views.Clear();
+        _game.StepFrames();
+        _system.Prepare(_game.Runtime);
+        _system.Render3D(_game.Runtime);
+        Assert.Equal(
+            [("Near", "Red/" + _cube.Name), ("Far", "Blue/" + _ball.Name)],
+            _device.Views.Select(v => (v.Camera, string.Join(",", v.Opaque))).ToArray());
+    }
 }

@@ -171,6 +171,16 @@ public sealed class RaylibBackend : IHostBackend
     {
         _last = runtime;
         _presentTicks = 0;
+        // The 3D view is drawn by the render system on this backend's GPU device unless the game set its own.
+        runtime.Renderer ??= new Rendering.RenderSystem(_renderer);
+        // A full-screen opaque layer (a title or loading screen) hides all drawn before it: the software rasteriser
+        // would shade every pixel of the scene and of each layer below only to paint over them.
+        int cover = LastCover(runtime.Overlay);
+        if (cover < 0)
+        {
+            // Sorted while the frame held back is still being shaded, before the swap waits for it.
+            runtime.Renderer.Prepare(runtime);
+        }
         Present();
         if (!_shown)
         {
@@ -183,11 +193,6 @@ public sealed class RaylibBackend : IHostBackend
         }
         RL.Raylib.BeginDrawing();
         RL.Raylib.ClearBackground(ToRl(ClearColor));
-        // The 3D view is drawn by the render system on this backend's GPU device unless the game set its own.
-        runtime.Renderer ??= new Rendering.RenderSystem(_renderer);
-        // A full-screen opaque layer (a title or loading screen) hides all drawn before it: the software rasteriser
-        // would shade every pixel of the scene and of each layer below only to paint over them.
-        int cover = LastCover(runtime.Overlay);
         if (cover < 0)
         {
             runtime.Renderer.Render3D(runtime);
