@@ -79,12 +79,25 @@ public static class TruckBuilder
         Part(parent, "Body", model.Body, materials.Body);
         Part(parent, "Extras", model.Extras, materials.Extras);
         var wheels = new Transform?[s.Wheels.Count];
+        // Wheels of one size share their tyre and hub meshes, so the renderer draws all of them in one instanced call
+        // per mesh instead of one call per wheel part.
+        var tyres = new Dictionary<(float, float), Mesh>();
+        var hubs = new Dictionary<(float, float, bool), Mesh>();
         for (int i = 0; i < s.Wheels.Count; i++)
         {
             WheelSetup w = s.Wheels[i];
-            Transform wheel = Part(parent, w.Name, TruckModels.Tyre(w), materials.Tyres).Transform;
+            bool left = w.Position.X < 0f;
+            if (!tyres.TryGetValue((w.Radius, w.Width), out Mesh? tyre))
+            {
+                tyres[(w.Radius, w.Width)] = tyre = TruckModels.Tyre(w);
+            }
+            if (!hubs.TryGetValue((w.Radius, w.Width, left), out Mesh? hub))
+            {
+                hubs[(w.Radius, w.Width, left)] = hub = TruckModels.Hub(w, left);
+            }
+            Transform wheel = Part(parent, w.Name, tyre, materials.Tyres).Transform;
             wheel.LocalPosition = w.Position;
-            Part(wheel, "Hub", TruckModels.Hub(w, w.Position.X < 0f), materials.Extras);
+            Part(wheel, "Hub", hub, materials.Extras);
             wheels[i] = wheel;
         }
         return wheels;
