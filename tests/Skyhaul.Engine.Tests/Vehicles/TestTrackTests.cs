@@ -10,12 +10,7 @@ namespace Skyhaul.Engine.Tests.Vehicles;
 public sealed class TestTrackTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(TruckCases.Indices), MemberType = typeof(TruckCases))]
     public void Autopilot_DrivesTheWholeCourse_OverTheJump_IntoThePit(int truckIndex)
     {
         using var game = new TestGame(withGameScenes: true);
@@ -49,12 +44,7 @@ public sealed class TestTrackTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(TruckCases.Indices), MemberType = typeof(TruckCases))]
     public void Autopilot_TakesOffAtRunUpSpeed_AndClearsTheGap(int truckIndex)
     {
         using var game = new TestGame(withGameScenes: true);
@@ -113,12 +103,7 @@ public sealed class TestTrackTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(TruckCases.Indices), MemberType = typeof(TruckCases))]
     public void ChaseView_SitsAsTheTruckTableSays_AndDipsOnTheJumpsLanding(int truckIndex)
     {
         using var game = new TestGame(withGameScenes: true);

@@ -15,12 +15,7 @@ public sealed class TruckModelTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(TruckCases.Indices), MemberType = typeof(TruckCases))]
     public void WheelsOfOneSize_ShareTheirMeshes_SoTheyDrawAsOneRun(int index)
     {
         TruckEntry entry = TruckCatalog.At(index);
