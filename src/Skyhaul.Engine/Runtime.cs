@@ -302,7 +302,7 @@ public interface IFrameRenderer
     /// <summary>
     /// Works out on the CPU what the frame's cameras see (culling, sorting, batching), drawing nothing. The desktop
     /// backend calls it before it presents the frame it held back, so this work overlaps the rasteriser finishing
-    /// that frame; <see cref="Render3D"/> prepares first when this was not called in the frame.
+    /// that frame; the next <see cref="Render3D"/> draws what it prepared, and prepares first when it was not called.
     /// </summary>
     void Prepare(Runtime runtime);
 

@@ -16,11 +16,9 @@ public sealed class RenderSystem : IFrameRenderer
     private readonly Action<Camera> _addCamera;
     private readonly Action<MeshRenderer> _addRenderer;
     private readonly Action<Light> _takeLight;
-    // One view per camera, reused frame to frame; Prepare fills them and Render3D draws them.
+    // One view per camera, reused frame to frame; Prepare fills them and the next Render3D draws them.
     private readonly List<RenderView> _views = new();
-    private int _preparedViews;
-    private int _preparedFor = -1;
-    private Runtime? _preparedRuntime;
+    private bool _prepared;
     private Entry[] _entries = new Entry[256];
     private long[] _keys = new long[256];
     private RenderItem[] _sorted = new RenderItem[256];
@@ -50,12 +48,12 @@ public sealed class RenderSystem : IFrameRenderer
     /// <inheritdoc/>
     public void Render3D(Runtime runtime)
     {
-        if (_preparedFor != runtime.TimeState.FrameCount || _preparedRuntime != runtime)
+        if (!_prepared)
         {
             Prepare(runtime);
         }
-        _preparedRuntime = null;
-        for (int i = 0; i < _preparedViews; i++)
+        _prepared = false;
+        for (int i = 0; i < _cameras.Count; i++)
         {
             _device.DrawView(_views[i]);
         }
@@ -64,8 +62,7 @@ public sealed class RenderSystem : IFrameRenderer
     /// <inheritdoc/>
     public void Prepare(Runtime runtime)
     {
-        _preparedFor = runtime.TimeState.FrameCount;
-        _preparedRuntime = runtime;
+        _prepared = true;
         _cameras.Clear();
         _light = null;
         _entryCount = 0;
@@ -96,7 +93,6 @@ public sealed class RenderSystem : IFrameRenderer
         {
             Build(_views[i], _cameras[i], aspect, lighting, i == 0, ref stats);
         }
-        _preparedViews = _cameras.Count;
         LastStats = stats;
     }
 

@@ -24,12 +24,7 @@ public sealed class EndToEndTests : IDisposable
         rig.ClaimDailyReward();
         int cashBefore = rig.State.cash;
 
-        rig.Game.ClickOn(rig.View.Panels.Main.CampaignButton);
-        rig.Game.StepSeconds(0.6f);
-        rig.Game.ClickOn(rig.View.Panels.Levels.Scene1Button);
-        rig.Game.StepSeconds(0.8f);
-        rig.Game.ClickOn(rig.View.Panels.Levels.Scene1LevelButtons[0]);
-        rig.Game.StepSeconds(1f);
+        rig.OpenGarage();
         rig.Game.ClickOn(rig.View.Panels.Garage.RaceClick);
         rig.CloseAdvert();
         rig.Game.UntilSeconds(() => rig.Game.Runtime.Scenes.Active.Name == "Path1", 10f, "world 1 loaded");

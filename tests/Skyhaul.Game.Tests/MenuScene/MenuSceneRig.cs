@@ -70,6 +70,17 @@ internal sealed class MenuSceneRig : IDisposable
         Game.UntilSeconds(() => !View.Rewards.DailyPanel.ActiveSelf, 3f, "daily reward closed");
     }
 
+    /// <summary>From the main menu, walks to the garage as a player would: campaign, world 1, level 1.</summary>
+    public void OpenGarage()
+    {
+        Game.ClickOn(View.Panels.Main.CampaignButton);
+        Game.StepSeconds(0.6f);
+        Game.ClickOn(View.Panels.Levels.Scene1Button);
+        Game.StepSeconds(0.8f);
+        Game.ClickOn(View.Panels.Levels.Scene1LevelButtons[0]);
+        Game.StepSeconds(1f);
+    }
+
     /// <summary>Closes the advert in front of the game (an interstitial) as the player would once it can be closed.</summary>
     public void CloseAdvert()
     {

@@ -48,12 +48,7 @@ public sealed class MenuWalkTests
         using var rig = new MenuSceneRig(s => s.titleShown = true);
         rig.Game.StepSeconds(4.5f);
         rig.ClaimDailyReward();
-        rig.Game.ClickOn(rig.View.Panels.Main.CampaignButton);
-        rig.Game.StepSeconds(0.6f);
-        rig.Game.ClickOn(rig.View.Panels.Levels.Scene1Button);
-        rig.Game.StepSeconds(0.8f);
-        rig.Game.ClickOn(rig.View.Panels.Levels.Scene1LevelButtons[0]);
-        rig.Game.StepSeconds(1f);
+        rig.OpenGarage();
         rig.Game.ClickOn(rig.View.Panels.Garage.PaintButton);
         rig.Game.StepSeconds(1f);
         Assert.True(rig.Menu.showing);
@@ -168,7 +163,8 @@ public sealed class MenuWalkTests
         using var rig = new MenuSceneRig(s => s.titleShown = true);
         rig.Game.StepSeconds(4.5f);
         rig.ClaimDailyReward();
-        OpenGarage(rig);
+        rig.OpenGarage();
+        Assert.True(rig.Menu.GaragePanel.ActiveSelf);
         GameObject question;
         if (what == "truck")
         {
@@ -204,7 +200,8 @@ public sealed class MenuWalkTests
         using var rig = new MenuSceneRig(s => s.titleShown = true);
         rig.Game.StepSeconds(4.5f);
         rig.ClaimDailyReward();
-        OpenGarage(rig);
+        rig.OpenGarage();
+        Assert.True(rig.Menu.GaragePanel.ActiveSelf);
         rig.Game.ClickOn(rig.View.Panels.Garage.RaceClick);
         rig.CloseAdvert();
         rig.Game.StepSeconds(0.7f);
@@ -214,16 +211,5 @@ public sealed class MenuWalkTests
         Assert.True(rig.Menu.GaragePanel.ActiveSelf);
         Assert.False(rig.Menu.LevelSelectionPanel.ActiveSelf);
         rig.Game.UntilSeconds(() => rig.Game.Runtime.Scenes.Active.Name == "Path1", 5f, "world 1 loaded");
-    }
-
-    private static void OpenGarage(MenuSceneRig rig)
-    {
-        rig.Game.ClickOn(rig.View.Panels.Main.CampaignButton);
-        rig.Game.StepSeconds(0.6f);
-        rig.Game.ClickOn(rig.View.Panels.Levels.Scene1Button);
-        rig.Game.StepSeconds(0.8f);
-        rig.Game.ClickOn(rig.View.Panels.Levels.Scene1LevelButtons[0]);
-        rig.Game.StepSeconds(1f);
-        Assert.True(rig.Menu.GaragePanel.ActiveSelf);
     }
 }
