@@ -86,6 +86,23 @@ public sealed class ProbeTests
     [WindowTheory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
+    public void FineChecks_SeenSmall_DrawFromTheirMipLevels_AsMidGrey(int w, int h)
+    {
+        Png png = ProbeShots.Get(w, h);
+        (int cx, int cy) = ProbeShots.Project(4.25f, -2f, 9.5f, w, h);
+        // A missing or incomplete chain of mip levels samples black, or as single checks, black or white.
+        for (int y = cy - 3; y <= cy + 3; y++)
+        {
+            for (int x = cx - 3; x <= cx + 3; x++)
+            {
+                Assert.True(Near(png.At(x, y), (128, 128, 128), 40), $"the checked cube shows {png.At(x, y)} at ({x},{y})");
+            }
+        }
+    }
+
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
     public void Sky_ShowsAroundTheWidgetsAndCubes_EdgeToEdge(int w, int h)
     {
         Png png = ProbeShots.Get(w, h);

@@ -13,7 +13,8 @@ namespace Skyhaul.Content.Scenes.Dev;
 /// A development scene with fixed, flat-coloured content at known places, for the window tests to check pixels:
 /// a red rectangle, a yellow bar filled to one half, a blue panel that slides out and a cyan one that stays, and on the
 /// right two unlit cubes sharing a material whose texture turns magenta after a few frames, next to a green cube of
-/// its own material. The camera stands at the origin looking along +Z with a 60° field of view.
+/// its own material, and below them a small cube textured with one-texel black and white checks, seen small enough that
+/// only its mip levels draw it mid grey. The camera stands at the origin looking along +Z with a 60° field of view.
 /// </summary>
 public sealed class GalleryProbeScene : SceneDefinition
 {
@@ -33,6 +34,7 @@ public sealed class GalleryProbeScene : SceneDefinition
         Cube(new Vector3(3f, 0f, 10f), shared, box);
         Cube(new Vector3(5.5f, 0f, 10f), shared, box);
         Cube(new Vector3(4.25f, 3f, 10f), new Material("Own", Color.Green) { Unlit = true }, box);
+        Cube(new Vector3(4.25f, -2f, 10f), new Material("Checks", Color.White, Checks()) { Unlit = true }, MeshFactory.Box(Vector3.One));
 
         GameObject canvas = UiKit.Canvas("ProbeCanvas");
         Transform root = canvas.Transform;
@@ -47,6 +49,19 @@ public sealed class GalleryProbeScene : SceneDefinition
         var script = canvas.AddComponent<GalleryProbeScript>();
         script.Shared = shared;
         script.Gone = gone.Animator;
+    }
+
+    private static Texture2D Checks()
+    {
+        const int size = 256;
+        var rgba = new byte[size * size * 4];
+        for (int i = 0; i < size * size; i++)
+        {
+            byte v = ((i % size) + (i / size)) % 2 == 0 ? (byte)255 : (byte)0;
+            rgba[(i * 4) + 0] = rgba[(i * 4) + 1] = rgba[(i * 4) + 2] = v;
+            rgba[(i * 4) + 3] = 255;
+        }
+        return Texture2D.FromPixels("probe_checks", size, size, rgba);
     }
 
     private static void Cube(Vector3 pos, Material m, Mesh mesh)

@@ -35,31 +35,23 @@ internal sealed unsafe class RaylibResources : ITextMeasurer, IDisposable
         {
             RL.Raylib.UnloadTexture(e.Gpu);
         }
-        RL.Texture2D gpu;
-        bool opaque;
-        if (tex.FilePath != null)
+        RL.Image img = tex.FilePath != null ? RL.Raylib.LoadImage(tex.FilePath) : CopyOf(tex);
+        bool opaque = IsOpaque(img);
+        if (tex.Smooth)
         {
-            RL.Image img = RL.Raylib.LoadImage(tex.FilePath);
-            gpu = RL.Raylib.LoadTextureFromImage(img);
-            opaque = IsOpaque(img);
-            RL.Raylib.UnloadImage(img);
+            // The mip levels are made here, not by the GL driver: the software rasteriser makes them by drawing into
+            // the texture, and then goes on treating it as a render target, so every later frame that samples it
+            // waits for all the drawing queued before it.
+            RL.Raylib.ImageMipmaps(&img);
         }
-        else
-        {
-            fixed (byte* p = tex.Pixels)
-            {
-                var img = new RL.Image { Data = p, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
-                gpu = RL.Raylib.LoadTextureFromImage(img);
-            }
-            opaque = IsOpaque(tex.Pixels);
-        }
+        RL.Texture2D gpu = RL.Raylib.LoadTextureFromImage(img);
+        RL.Raylib.UnloadImage(img);
         if (gpu.Id == 0)
         {
             Log.Error($"Texture {tex.Name} could not be created.");
         }
         if (tex.Smooth)
         {
-            RL.Raylib.GenTextureMipmaps(ref gpu);
             RL.Raylib.SetTextureFilter(gpu, RL.TextureFilter.Bilinear);
             if (gpu.Mipmaps > 1)
             {
@@ -75,6 +67,16 @@ internal sealed unsafe class RaylibResources : ITextMeasurer, IDisposable
         RL.Raylib.SetTextureWrap(gpu, tex.Repeat ? RL.TextureWrap.Repeat : RL.TextureWrap.Clamp);
         _textures[tex] = new TexEntry { Gpu = gpu, Version = tex.Version, Opaque = opaque };
         return gpu;
+    }
+
+    /// <summary>A Raylib-owned copy of a texture's pixels, which Raylib may grow in place for the mip levels.</summary>
+    private static RL.Image CopyOf(Texture2D tex)
+    {
+        fixed (byte* p = tex.Pixels)
+        {
+            var view = new RL.Image { Data = p, Width = tex.Width, Height = tex.Height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+            return RL.Raylib.ImageCopy(view);
+        }
     }
 
     /// <summary>Whether every texel of <paramref name="tex"/> is fully opaque (uploads it if it is not yet).</summary>
