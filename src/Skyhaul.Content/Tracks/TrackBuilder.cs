@@ -12,8 +12,12 @@ namespace Skyhaul.Content.Tracks;
 /// </summary>
 public static partial class TrackBuilder
 {
-    /// <summary>Side length of a chunk of merged geometry, metres.</summary>
-    public const float ChunkSize = 120f;
+    /// <summary>
+    /// Side length of a chunk of merged geometry, metres. Each chunk costs a draw call per material, and the software
+    /// rasteriser pays more per call than for the few thousand off-screen triangles a bigger chunk brings: at 120 m
+    /// the busiest view drew 54 batches, at 240 m 39, for about 15 % more triangles.
+    /// </summary>
+    public const float ChunkSize = 240f;
 
     /// <summary>Deck thickness, metres.</summary>
     public const float DeckThickness = 1f;
