@@ -29,6 +29,8 @@ public abstract partial class Component
     internal bool Started { get; set; }
     internal bool EnabledCalled { get; set; }
     internal int LiveIndex { get; set; } = -1;
+    internal int TickIndex { get; set; } = -1;
+    internal Lifecycle.Hooks Hooks { get; set; }
 
     /// <summary>True once destroyed (directly or with its object).</summary>
     public bool IsDestroyed { get; internal set; }

@@ -9,7 +9,7 @@ namespace Skyhaul.Engine.Core;
 /// components in the order they were added; starts run in the same order before the next fixed step or frame.
 /// An exception thrown by a hook is logged and does not stop the frame.
 /// </summary>
-internal sealed class Lifecycle
+internal sealed partial class Lifecycle
 {
     private readonly List<Component> _live = new();
     private readonly List<Component> _pendingStart = new();
@@ -82,6 +82,7 @@ internal sealed class Lifecycle
             c.Awoken = true;
             c.LiveIndex = _live.Count;
             _live.Add(c);
+            Track(c);
             Call(c, static x => x.Awake(), "Awake");
         }
         if (c.Enabled && !c.EnabledCalled && c.IsActiveAndEnabled)
@@ -171,36 +172,45 @@ internal sealed class Lifecycle
         _pendingStart.Clear();
     }
 
-    public void RunUpdate() => RunHook(static x => x.Update(), "Update");
+    public void RunUpdate() => RunHook(static x => x.Update(), Hooks.Update, "Update");
 
-    public void RunFixedUpdate() => RunHook(static x => x.FixedUpdate(), "FixedUpdate");
+    public void RunFixedUpdate() => RunHook(static x => x.FixedUpdate(), Hooks.FixedUpdate, "FixedUpdate");
 
-    public void RunLateUpdate() => RunHook(static x => x.LateUpdate(), "LateUpdate");
+    public void RunLateUpdate() => RunHook(static x => x.LateUpdate(), Hooks.LateUpdate, "LateUpdate");
 
     // Components added during the pass wait for the next one; destroyed ones leave holes that are skipped.
-    private void RunHook(Action<Component> hook, string name)
+    private void RunHook(Action<Component> hook, Hooks which, string name)
     {
-        int n = _live.Count;
+        int n = _ticking.Count;
         for (int i = 0; i < n; i++)
         {
-            Component? c = _live[i];
-            if (c != null && c.Started && c.IsActiveAndEnabled)
+            Component? c = _ticking[i];
+            if (c != null && (c.Hooks & which) != 0 && c.Started && c.IsActiveAndEnabled)
             {
                 Call(c, hook, name);
             }
         }
     }
 
-    /// <summary>Runs a hook on every live, started, active component of type T (used for render and physics callbacks).</summary>
+    /// <summary>Runs a hook on every live, active component of type T (used for render and physics callbacks).</summary>
     public void ForEachLive<T>(Action<T> action) where T : class
     {
-        int n = _live.Count;
-        for (int i = 0; i < n; i++)
+        OfType of = LiveOfType(typeof(T), static c => c is T);
+        of.Passes++;
+        try
         {
-            if (_live[i] is T t && _live[i].IsActiveAndEnabled)
+            for (int i = 0; i < of.Count; i++)
             {
-                action(t);
+                Component c = of.Items[i];
+                if (c.IsActiveAndEnabled)
+                {
+                    action((T)(object)c);
+                }
             }
+        }
+        finally
+        {
+            of.Passes--;
         }
     }
 
@@ -289,6 +299,7 @@ internal sealed class Lifecycle
             _live[c.LiveIndex] = null!;
             _liveHoles++;
         }
+        Untrack(c);
         if (detach)
         {
             c.GameObject.RemoveComponent(c);
@@ -303,6 +314,7 @@ internal sealed class Lifecycle
             _live[i].LiveIndex = i;
         }
         _liveHoles = 0;
+        CompactTicking();
     }
 
     private static void Call(Component c, Action<Component> hook, string name)

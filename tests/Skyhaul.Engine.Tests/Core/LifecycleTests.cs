@@ -99,6 +99,65 @@ public sealed class LifecycleTests : IDisposable
         Assert.Single(_journal, "E.Start");
     }
 
+    private class Ticker : Component
+    {
+        public static List<string>? Log;
+
+        public override void Update() => Log?.Add(Name + ".Update");
+    }
+
+    private sealed class InheritedTicker : Ticker
+    {
+    }
+
+    private sealed class LateTicker : Component
+    {
+        public override void LateUpdate() => Ticker.Log?.Add(Name + ".LateUpdate");
+    }
+
+    private sealed class Quiet : Component
+    {
+    }
+
+    [Fact]
+    public void PerFrameHooks_ReachInheritedOverrides_InCreationOrder()
+    {
+        var log = new List<string>();
+        Ticker.Log = log;
+        _game.LoadScene("hooks", () =>
+        {
+            new GameObject("A").AddComponent<InheritedTicker>();
+            new GameObject("B").AddComponent<LateTicker>();
+            new GameObject("C").AddComponent<Quiet>();
+            new GameObject("D").AddComponent<Ticker>();
+        });
+        _game.StepFrames();
+        Ticker.Log = null;
+
+        Assert.Equal(new[] { "A.Update", "D.Update", "B.LateUpdate" }, log);
+    }
+
+    [Fact]
+    public void APassOverATypesLiveComponents_SeesThoseAwokenOrDestroyedSinceTheLastPass()
+    {
+        _game.LoadScene("passes", () => Make("First"));
+        string Pass()
+        {
+            var seen = new List<string>();
+            _game.Runtime.Lifecycle.ForEachLive<Probe>(p => seen.Add(p.Tag));
+            return string.Join(",", seen);
+        }
+        Assert.Equal("First", Pass());
+
+        Probe second = Make("Second");
+        Assert.Equal("First,Second", Pass());
+
+        GameObject.Destroy(second.GameObject);
+        _game.StepFrames();
+        Make("Third").GameObject.SetActive(false);
+        Assert.Equal("First", Pass());
+    }
+
     [Fact]
     public void ComponentAddedAtRunTime_AwakesAtOnce()
     {
