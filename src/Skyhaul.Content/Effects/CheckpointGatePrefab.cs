@@ -18,8 +18,13 @@ public static class CheckpointGatePrefab
 {
     private const float PostHeight = 6f;
     private static readonly Mesh Post = MeshFactory.Cylinder(0.3f, PostHeight, 16, "GatePost");
-    private static readonly Mesh RingMesh = EffectMeshes.Torus(0.95f, 0.09f, 32, 8, "GateRing");
-    private static readonly Mesh Cap = MeshFactory.Sphere(0.42f, 16, 8, "GateCap");
+    // A course shows a dozen gates of six rings and two caps at once, and the software rasteriser transforms their
+    // vertices on the game's thread: 24 by 6 keeps a ring round at the distance a truck passes it, for half the cost.
+    private static readonly Mesh RingMesh = EffectMeshes.Torus(0.95f, 0.09f, 24, 6, "GateRing");
+    private static readonly Mesh Cap = MeshFactory.Sphere(0.42f, 12, 6, "GateCap");
+
+    // One banner mesh per width, so the banners of a course draw as one instanced run.
+    private static readonly Dictionary<float, Mesh> Banners = new();
     private static Material? _post, _ring, _banner, _cap;
 
     /// <summary>
@@ -56,7 +61,12 @@ public static class CheckpointGatePrefab
             }
             Sparkle.Add(root.Transform, new Vector3(x, 0.5f, 0f), new Color(0.4f, 0.95f, 1f), 0.6f, 8f);
         }
-        MeshRenderer banner = Solid(root.Transform, "Banner", MeshFactory.Box(new Vector3(width, 1.3f, 0.25f), 0f, "GateBanner"), _banner,
+        if (!Banners.TryGetValue(width, out Mesh? bannerMesh))
+        {
+            bannerMesh = MeshFactory.Box(new Vector3(width, 1.3f, 0.25f), 0f, "GateBanner");
+            Banners[width] = bannerMesh;
+        }
+        MeshRenderer banner = Solid(root.Transform, "Banner", bannerMesh, _banner,
             new Vector3(0f, PostHeight - 0.4f, 0f));
         banner.CastShadow = false;
         BoxCollider trigger = root.AddComponent<BoxCollider>();
