@@ -152,6 +152,14 @@ for (int b = 0; b < blocks && !runtime.QuitRequested; b++)
 }
 int frames = times[0].Count;
 runtime.Dispose();
+try
+{
+    Directory.Delete(dataDir, recursive: true);
+}
+catch (IOException)
+{
+    // A leftover folder in the temporary directory is harmless.
+}
 double[] medians = times.Select(Median).ToArray();
 int strongest = medians[1] <= medians[2] ? 1 : 2;
 
