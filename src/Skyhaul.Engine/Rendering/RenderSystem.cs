@@ -92,6 +92,7 @@ public sealed class RenderSystem : IFrameRenderer
         for (int i = 0; i < _cameras.Count; i++)
         {
             Build(_views[i], _cameras[i], aspect, lighting, i == 0, ref stats);
+            _device.Stage(_views[i]);
         }
         LastStats = stats;
     }

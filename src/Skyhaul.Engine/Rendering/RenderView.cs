@@ -97,4 +97,12 @@ public interface IRenderDevice
 {
     /// <summary>Draws one camera's view over what was drawn before in the frame.</summary>
     void DrawView(RenderView view);
+
+    /// <summary>
+    /// Called as soon as a view is worked out, which may be before the previous frame is presented: a device can
+    /// send the view's changed meshes and new textures to the GPU then, while the previous frame is still shading.
+    /// </summary>
+    void Stage(RenderView view)
+    {
+    }
 }

@@ -30,6 +30,10 @@ public sealed class RenderSystemTests : IDisposable
 
         public RenderItem[] LastOpaque = [];
 
+        public readonly List<(string Camera, string Opaque)> Staged = new();
+
+        public void Stage(RenderView view) => Staged.Add((view.Camera.Name, string.Join(",", view.Opaque.ToArray().Select(i => i.Material.Name + "/" + i.Mesh.Name))));
+
         public void DrawView(RenderView view)
         {
             LastOpaque = view.Opaque.ToArray();
@@ -228,19 +232,23 @@ public sealed class RenderSystemTests : IDisposable
         Assert.Equal(Vector3.Zero, o);
     }
     [Fact]
-    public void PreparedAheadOfDrawing_EveryCameraKeepsItsOwnView()
+    public void PreparedAheadOfDrawing_EveryCameraKeepsItsOwnView_AndIsStagedBeforeAnyIsDrawn()
     {
         // The backend prepares all views before it presents the frame before, then draws them one after another.
         MakeCamera("Near", Vector3.Zero);
         MakeCamera("Far", new Vector3(1000, 0, 0), depth: 1f);
         Put("A", _cube, _red, new Vector3(0, 0, 10));
         Put("B", _ball, _blue, new Vector3(1000, 0, 10));
-        _device.Views.Clear();
         _game.StepFrames();
+        _device.Views.Clear();
+        _device.Staged.Clear();
         _system.Prepare(_game.Runtime);
+        (string, string)[] expected = [("Near", "Red/" + _cube.Name), ("Far", "Blue/" + _ball.Name)];
+        Assert.Equal(expected, _device.Staged.ToArray());
+        Assert.Empty(_device.Views);
+
         _system.Render3D(_game.Runtime);
-        Assert.Equal(
-            [("Near", "Red/" + _cube.Name), ("Far", "Blue/" + _ball.Name)],
-            _device.Views.Select(v => (v.Camera, string.Join(",", v.Opaque))).ToArray());
+        Assert.Equal(expected, _device.Views.Select(v => (v.Camera, string.Join(",", v.Opaque))).ToArray());
+        Assert.Equal(2, _device.Staged.Count);
     }
 }

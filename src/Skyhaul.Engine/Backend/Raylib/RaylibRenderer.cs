@@ -104,6 +104,31 @@ internal sealed unsafe partial class RaylibRenderer : IRenderDevice, IDisposable
         RL.Raylib.EndMode3D();
     }
 
+    /// <inheritdoc/>
+    public void Stage(RenderView view)
+    {
+        // The desktop backend prepares a frame before it presents the one held back, so the particle meshes'
+        // buffer rewrites and any first uploads happen while the rasteriser still shades that frame, not on the
+        // way to the next one's first draw.
+        foreach (ref readonly RenderItem item in view.Opaque)
+        {
+            Stage(item);
+        }
+        foreach (ref readonly RenderItem item in view.Transparent)
+        {
+            Stage(item);
+        }
+    }
+
+    private void Stage(in RenderItem item)
+    {
+        _meshes.Get(item.Mesh);
+        if (item.Material.MainTexture is { } tex)
+        {
+            _resources.Get(tex);
+        }
+    }
+
     /// <summary>Counts a finished frame (releases GPU meshes nothing drew for a while).</summary>
     public void EndFrame() => _meshes.EndFrame();
 
