@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhaul.Content.Tracks;
 using Skyhaul.Engine.Core;
 using Skyhaul.Engine.Drawing;
 using Skyhaul.Engine.Effects;
@@ -23,8 +24,6 @@ public static class CheckpointGatePrefab
     private static readonly Mesh RingMesh = EffectMeshes.Torus(0.95f, 0.09f, 24, 6, "GateRing");
     private static readonly Mesh Cap = MeshFactory.Sphere(0.42f, 12, 6, "GateCap");
 
-    // One banner mesh per width, so the banners of a course draw as one instanced run.
-    private static readonly Dictionary<float, Mesh> Banners = new();
     private static Material? _post, _ring, _banner, _cap;
 
     /// <summary>
@@ -61,12 +60,8 @@ public static class CheckpointGatePrefab
             }
             Sparkle.Add(root.Transform, new Vector3(x, 0.5f, 0f), new Color(0.4f, 0.95f, 1f), 0.6f, 8f);
         }
-        if (!Banners.TryGetValue(width, out Mesh? bannerMesh))
-        {
-            bannerMesh = MeshFactory.Box(new Vector3(width, 1.3f, 0.25f), 0f, "GateBanner");
-            Banners[width] = bannerMesh;
-        }
-        MeshRenderer banner = Solid(root.Transform, "Banner", bannerMesh, _banner,
+        // One banner mesh per width, so the banners of a course draw as one instanced run.
+        MeshRenderer banner = Solid(root.Transform, "Banner", TrackCatalog.CheckpointBanner(width), _banner,
             new Vector3(0f, PostHeight - 0.4f, 0f));
         banner.CastShadow = false;
         BoxCollider trigger = root.AddComponent<BoxCollider>();

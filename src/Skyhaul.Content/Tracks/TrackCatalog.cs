@@ -32,6 +32,10 @@ public static class TrackCatalog
         return b.Build("GateBanner");
     });
 
+    /// <summary>The checkered banner of a checkpoint gate <paramref name="width"/> metres wide, centred on its origin.</summary>
+    public static Mesh CheckpointBanner(float width) => Cached($"CheckpointBanner {width:0.##}", () =>
+        MeshFactory.Box(new Vector3(width, 1.3f, 0.25f), 0f, "GateBanner"));
+
     /// <summary>An obstacle block standing on its origin.</summary>
     public static Mesh Hurdle(Vector3 size) => Cached($"Hurdle {size}", () =>
     {

@@ -50,7 +50,6 @@ internal sealed partial class Lifecycle
 
     private void CompactTicking()
     {
-        _liveVersion++;
         if (_tickingHoles == 0)
         {
             return;
