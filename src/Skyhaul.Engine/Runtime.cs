@@ -23,6 +23,9 @@ namespace Skyhaul.Engine;
 public sealed class Runtime : IDisposable
 {
     private static Runtime? _current;
+
+    // The runtime that was current where the calling code's work began; it flows into tasks and their continuations.
+    private static readonly AsyncLocal<Runtime?> Flow = new();
     private long _creationCounter;
     private int _fixedStepsThisFrame;
 
@@ -38,6 +41,7 @@ public sealed class Runtime : IDisposable
         Invokes = new DelayedCalls(TimeState);
         InputState = new InputState();
         _current = this;
+        Flow.Value = this;
         Scenes = new SceneManager(this);
     }
 
@@ -46,6 +50,12 @@ public sealed class Runtime : IDisposable
 
     /// <summary>True while a runtime is current.</summary>
     public static bool HasCurrent => _current != null;
+
+    /// <summary>
+    /// The runtime under which the calling work began: on the game's thread the current one, on a worker thread the
+    /// one that was current where its task was started (which may have ended since); null where none was.
+    /// </summary>
+    public static Runtime? Ambient => Flow.Value;
 
     /// <summary>The host backend (desktop window or headless).</summary>
     public IHostBackend Backend { get; }

@@ -11,10 +11,11 @@ public sealed class FirebasePlatform
 {
     private static readonly PerRuntime<FirebasePlatform> Instance = new(
         static r => new FirebasePlatform(r.DataDirectory, SettingsFile.Current.Section<FirebaseSettings>("firebase")),
-        static old => old.Crashes.Stop());
+        static old => old.Retire());
 
     private readonly object _gate = new();
     private FirebaseApp? _app;
+    private bool _retired;
 
     private FirebasePlatform(string dataDirectory, FirebaseSettings settings)
     {
@@ -47,6 +48,28 @@ public sealed class FirebasePlatform
     /// <summary>The crash reporter, started with the default app.</summary>
     public CrashReporter Crashes { get; }
 
+    /// <summary>True once the run this state belongs to has ended: late work gets it, and it writes nothing.</summary>
+    public bool Retired
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _retired;
+            }
+        }
+    }
+
+    /// <summary>Ends this state's run: crash reporting stops and does not start again.</summary>
+    internal void Retire()
+    {
+        lock (_gate)
+        {
+            _retired = true;
+        }
+        Crashes.Stop();
+    }
+
     /// <summary>The default app; creating it starts crash reporting, as the real SDK does.</summary>
     public FirebaseApp App
     {
@@ -57,6 +80,10 @@ public sealed class FirebasePlatform
                 if (_app == null)
                 {
                     _app = new FirebaseApp();
+                    if (_retired)
+                    {
+                        return _app;
+                    }
                     if (Settings.CrashReports)
                     {
                         Crashes.Start();

@@ -72,8 +72,9 @@ public sealed class FirebaseRemoteConfig
         DateTime now = DateTime.UtcNow;
         lock (_gate)
         {
-            if (!Reachability.IsReachable)
+            if (!Reachability.IsReachable || _platform.Retired)
             {
+                // A fetch that outlived its run reads nothing from that run's folder.
                 Fail(FetchFailureReason.Error);
                 return;
             }

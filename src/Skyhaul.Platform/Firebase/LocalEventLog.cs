@@ -16,9 +16,12 @@ public sealed class LocalEventLog
     /// <summary>The file name in the data folder.</summary>
     public const string FileName = "events.log";
 
-    private static readonly PerRuntime<LocalEventLog> Instance = new(static r => new LocalEventLog(Path.Combine(r.DataDirectory, FileName)));
+    private static readonly PerRuntime<LocalEventLog> Instance = new(
+        static r => new LocalEventLog(Path.Combine(r.DataDirectory, FileName)),
+        static old => old.Close());
     private readonly object _gate = new();
     private bool _broken;
+    private bool _closed;
     private bool _checked;
 
     /// <summary>A log appending to <paramref name="path"/>.</summary>
@@ -30,6 +33,15 @@ public sealed class LocalEventLog
     /// <summary>The file.</summary>
     public string FilePath { get; }
 
+    /// <summary>Ends the log's run: events sent late by work of that run are dropped, not written.</summary>
+    internal void Close()
+    {
+        lock (_gate)
+        {
+            _closed = true;
+        }
+    }
+
     /// <summary>Appends one event.</summary>
     public void Append(string channel, string name, IEnumerable<KeyValuePair<string, object?>> parameters)
     {
@@ -37,7 +49,7 @@ public sealed class LocalEventLog
         string line = EventLogRecord.Format(now, channel, name, parameters) + "\n";
         lock (_gate)
         {
-            if (_broken)
+            if (_broken || _closed)
             {
                 return;
             }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyhaul.Engine;
 
 namespace Skyhaul.Platform.Firebase;
@@ -5,7 +6,8 @@ namespace Skyhaul.Platform.Firebase;
 /// <summary>
 /// Process-wide SDK state that belongs to one engine run: built for the current runtime on first use and built
 /// afresh when another runtime becomes current (a test that starts its own game starts with a clean SDK).
-/// Worker threads that outlive their runtime keep using the last state.
+/// Work begun under a runtime that is no longer current (a worker's continuation that outlived its run) gets that
+/// run's retired state, never the new run's: it must not start services or write files for a run it does not belong to.
 /// </summary>
 internal sealed class PerRuntime<T> where T : class
 {
@@ -14,6 +16,7 @@ internal sealed class PerRuntime<T> where T : class
     private readonly object _gate = new();
     private Runtime? _runtime;
     private T? _value;
+    private readonly ConditionalWeakTable<Runtime, T> _byRuntime = new();
 
     public PerRuntime(Func<Runtime, T> create, Action<T>? retire = null)
     {
@@ -25,6 +28,18 @@ internal sealed class PerRuntime<T> where T : class
     {
         lock (_gate)
         {
+            Runtime? flow = Runtime.Ambient;
+            if (flow != null && !(Runtime.HasCurrent && ReferenceEquals(flow, Runtime.Current)))
+            {
+                if (!_byRuntime.TryGetValue(flow, out T? own))
+                {
+                    own = _create(flow);
+                    _byRuntime.Add(flow, own);
+                }
+                // Retiring is idempotent; a run that ended with nothing after it is retired here, on its first late use.
+                _retire?.Invoke(own);
+                return own;
+            }
             if (Runtime.HasCurrent && !ReferenceEquals(_runtime, Runtime.Current))
             {
                 Replace(Runtime.Current, _create(Runtime.Current));
@@ -49,5 +64,6 @@ internal sealed class PerRuntime<T> where T : class
         }
         _runtime = runtime;
         _value = value;
+        _byRuntime.AddOrUpdate(runtime, value);
     }
 }
